@@ -101,7 +101,11 @@ public static class SceneManager
         {
             var op = _pendingUnloads[i];
             if (op.Scene is { IsLoaded: true } scene)
+            {
                 Unload(scene);
+                if (_active == scene)
+                    _active = _scenes.Count > 0 ? _scenes[0] : CreateEmpty();
+            }
             op.Complete();
         }
         _pendingUnloads.Clear();
@@ -157,8 +161,6 @@ public static class SceneManager
         scene.IsLoaded = false;
         _scenes.Remove(scene);
         RebuildSearchOrder();
-        if (_active == scene)
-            _active = _scenes.Count > 0 ? _scenes[0] : CreateEmpty();
     }
 
     private static LoadedScene CreateEmpty()
