@@ -1,4 +1,6 @@
 using System.Runtime.ExceptionServices;
+using Platform.Audio;
+using Platform.Input;
 using Platform.Storage;
 
 namespace Platform.Hosting;
@@ -21,9 +23,17 @@ public sealed class HeadlessHost : IDisposable
         Engine.Reset();
         FrameDelta = frameDelta;
         Prefs.Store = preferences ?? new PreferenceStore(new MemoryPreferenceStorage());
+        InputSystem.Backend = Input;
+        AudioSystem.Backend = Audio;
         Engine.ExceptionHandler = (component, callback, e) =>
             _componentExceptions.Add(new ComponentException(component, callback, e));
     }
+
+    /// <summary>The scripted input every frame reads: press keys, move and press the pointer.</summary>
+    public ScriptedInputBackend Input { get; } = new();
+
+    /// <summary>The recording audio backend: what played, when and how loud.</summary>
+    public RecordingAudioBackend Audio { get; } = new();
 
     /// <summary>Seconds per frame.</summary>
     public float FrameDelta { get; }

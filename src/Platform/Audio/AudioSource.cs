@@ -1,0 +1,162 @@
+using Platform.Scene;
+using Platform.Services;
+
+namespace Platform.Audio;
+
+/// <summary>
+/// A controllable sound on a scene object (music, footsteps): a clip on a voice of its own with loop, volume
+/// and mute. It stops when it is disabled or its object is hidden, and can also fire one-shots.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? _clip;
+    private float _volume = 1f;
+    private bool _mute;
+    private bool _paused;
+    private int _voice;
+    private IAudioBackend? _voiceBackend;
+    private AudioClip? _voiceClip;
+    private bool _warnedInactive;
+
+    /// <summary>The clip <see cref="Play"/> plays; changing it stops the source.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (_clip == value)
+                return;
+            Stop();
+            _clip = value;
+        }
+    }
+
+    /// <summary>Whether <see cref="Play"/> loops the clip (read when playing starts).</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>The source's volume, 0..1; applies at once, also to a playing clip.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Silences the source (playing goes on, unheard).</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Whether the source starts playing whenever it is enabled.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>Whether the clip is playing (not stopped, not paused, not run to its end).</summary>
+    public bool IsPlaying => !_paused && HasVoice && _voiceBackend!.IsPlaying(_voice);
+
+    private bool HasVoice => _voiceBackend is not null && _voiceBackend == AudioSystem.Backend;
+
+    /// <summary>Plays the clip from its start (a playing clip restarts). Ignored without a clip or while disabled.</summary>
+    public void Play()
+    {
+        if (_clip is null || !CanSound())
+            return;
+        var backend = AudioSystem.Backend;
+        if (backend is null)
+            return;
+        if (!HasVoice)
+        {
+            _voiceBackend = backend;
+            _voice = backend.CreateVoice();
+            _voiceClip = null;
+        }
+        if (_voiceClip != _clip)
+        {
+            backend.SetVoiceClip(_voice, _clip);
+            _voiceClip = _clip;
+        }
+        _paused = false;
+        backend.SetVolume(_voice, EffectiveVolume);
+        backend.Play(_voice, Loop);
+    }
+
+    /// <summary>Stops playing; the next <see cref="Play"/> starts from the beginning.</summary>
+    public void Stop()
+    {
+        _paused = false;
+        if (HasVoice)
+            _voiceBackend!.Stop(_voice);
+    }
+
+    /// <summary>Pauses where the clip is; <see cref="UnPause"/> goes on from there.</summary>
+    public void Pause()
+    {
+        if (_paused || !HasVoice)
+            return;
+        _paused = true;
+        _voiceBackend!.SetVoicePaused(_voice, true);
+    }
+
+    /// <summary>Resumes a paused clip.</summary>
+    public void UnPause()
+    {
+        if (!_paused || !HasVoice)
+            return;
+        _paused = false;
+        _voiceBackend!.SetVoicePaused(_voice, false);
+    }
+
+    /// <summary>Plays a clip once at this source's volume times <paramref name="volumeScale"/>, through the one-shot player.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || _mute || !CanSound())
+            return;
+        AudioSystem.PlayOneShot(clip, _volume * volumeScale);
+    }
+
+    private float EffectiveVolume => _mute ? 0f : _volume;
+
+    private void ApplyVolume()
+    {
+        if (HasVoice)
+            _voiceBackend!.SetVolume(_voice, EffectiveVolume);
+    }
+
+    private bool CanSound()
+    {
+        if (IsActiveAndEnabled)
+            return true;
+        if (!_warnedInactive)
+        {
+            _warnedInactive = true;
+            Log.Warning($"The audio source on '{Name}' cannot play while it is disabled or hidden");
+        }
+        return false;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake)
+            Play();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Stop();
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy()
+    {
+        if (HasVoice)
+            _voiceBackend!.ReleaseVoice(_voice);
+        _voiceBackend = null;
+    }
+}
