@@ -18,5 +18,10 @@ public static class Screen
         Height = height;
     }
 
-    internal static void Reset() => SetSize(540, 960);
+    /// <summary>The engine's reset of the rendering state: the headless surface size and an empty registry.</summary>
+    internal static void Reset()
+    {
+        SetSize(540, 960);
+        RenderRegistry.Reset();
+    }
 }
