@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using Platform.Audio;
+using Platform.Input;
+using Platform.Raylib;
+using Platform.Rendering;
+using Platform.Services;
+using Platform.Storage;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a desktop window: real frame time, the window's input, sound and drawing. Each frame:
+/// <c>Engine.RunFrame</c>, the 3D view of the main camera, the interface, presentation, then <c>Engine.EndFrame</c>.
+/// F12 saves a screenshot into the data folder and F3 toggles the debug overlay.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>The preference file's name inside the data folder.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string LogFileName = "log.txt";
+
+    private readonly FileLogSink _logSink;
+    private readonly RaylibWindow _window;
+    private readonly FrameRenderer _renderer;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly Stopwatch _clock = new();
+    private double _lastFrameStart;
+    private bool _hadFocus = true;
+    private bool _screenshotRequested;
+    private string? _lastError;
+    private int _repeatedErrors;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens the window, installs the window's backends on a freshly reset engine, loads the preference store
+    /// from the data folder and runs <see cref="WindowHostOptions.Start"/>.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No display is available (see <see cref="IsDisplayAvailable"/>).</exception>
+    public WindowHost(WindowHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Width <= 0 || options.Height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(options), $"{options.Width} × {options.Height} is not a window size");
+        if (options.TargetFps < 0)
+            throw new ArgumentOutOfRangeException(nameof(options), options.TargetFps, "the frame rate cap cannot be negative");
+        // Without a display the native window library crashes the whole process instead of failing.
+        if (!IsDisplayAvailable)
+            throw new InvalidOperationException(
+                "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or under a virtual display (xvfb-run -a ...).");
+        DataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(DataDirectory);
+        _logSink = new FileLogSink(Path.Combine(DataDirectory, LogFileName));
+        Log.AddSink(_logSink);
+
+        Engine.Reset();
+        Engine.ExceptionHandler = null;
+        Prefs.Store = new PreferenceStore(new FilePreferenceStorage(Path.Combine(DataDirectory, PreferencesFileName)));
+        try
+        {
+            _window = new RaylibWindow(options.Title, options.Width, options.Height, options.Resizable, options.VSync,
+                options.TargetFps, options.HighDpi, options.Hidden);
+            _renderer = new FrameRenderer();
+        }
+        catch
+        {
+            _window?.Dispose();
+            Log.RemoveSink(_logSink);
+            _logSink.Dispose();
+            throw;
+        }
+        InputSystem.Backend = new RaylibInputBackend(_window);
+        if (options.Sound)
+        {
+            _audio = new RaylibAudioBackend();
+            AudioSystem.Backend = _audio;
+        }
+        UpdateScreenSize();
+        options.Start?.Invoke();
+        _clock.Start();
+    }
+
+    /// <summary>
+    /// True unless this is Linux without a display server to talk to (neither DISPLAY nor WAYLAND_DISPLAY set).
+    /// Reads only the environment, so tests can check it without touching the native library.
+    /// </summary>
+    public static bool IsDisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The full path of the folder holding the preference file, the log and screenshots.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Whether the debug overlay (colliders, navigation grid, paths) is drawn; F3 toggles it.</summary>
+    public bool DebugOverlay { get; set; }
+
+    /// <summary>True once the user closed the window.</summary>
+    public bool CloseRequested => _window.CloseRequested;
+
+    /// <summary>Runs frames until the window is closed, then closes it (flushing the preference store).</summary>
+    public void Run()
+    {
+        try
+        {
+            while (!_window.CloseRequested)
+                RunFrame();
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>Runs one frame with the real time since the previous one.</summary>
+    public void RunFrame() => RunFrame(null);
+
+    /// <summary>Runs one frame and returns what it drew, read back just before presentation.</summary>
+    public Picture RunFrameAndCapture()
+    {
+        Picture? picture = null;
+        RunFrame(() => picture = RaylibWindow.Capture());
+        return picture!;
+    }
+
+    private void RunFrame(Action? beforePresent)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        double now = _clock.Elapsed.TotalSeconds;
+        double delta = now - _lastFrameStart;
+        _lastFrameStart = now;
+        PollWindow();
+        try
+        {
+            Engine.RunFrame(delta);
+        }
+        catch (Exception e)
+        {
+            Report(e, "The frame");
+        }
+        RaylibWindow.BeginFrame(_renderer.Background);
+        try
+        {
+            _renderer.Draw(DebugOverlay);
+        }
+        catch (Exception e)
+        {
+            Report(e, "Drawing the frame");
+        }
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot();
+        }
+        beforePresent?.Invoke();
+        RaylibWindow.EndFrame();
+        _renderer.EndFrame();
+        Engine.EndFrame();
+    }
+
+    private void PollWindow()
+    {
+        UpdateScreenSize();
+        bool focus = _window.Focused;
+        if (focus != _hadFocus)
+        {
+            _hadFocus = focus;
+            Log.Info(focus ? "Window focused: input and sound resume." : "Window lost focus: input and sound pause.");
+        }
+        if (_window.ScreenshotKeyPressed)
+            _screenshotRequested = true;
+        if (_window.DebugKeyPressed)
+            DebugOverlay = !DebugOverlay;
+    }
+
+    private void UpdateScreenSize()
+    {
+        var (width, height) = _window.Size;
+        if (width > 0 && height > 0 && (width != Screen.Width || height != Screen.Height))
+            Screen.SetSize(width, height);
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = Path.Combine(DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            RaylibWindow.SaveScreenshot(path);
+            Log.Info($"Screenshot saved to {path}");
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, $"Saving the screenshot {path} failed: {e.Message}");
+        }
+    }
+
+    private void Report(Exception e, string what)
+    {
+        // A fault that recurs every frame would otherwise write a hundred identical reports a second.
+        var text = e.ToString();
+        if (text == _lastError)
+        {
+            if (++_repeatedErrors % 1000 == 0)
+                Log.Error($"{what} keeps failing the same way ({_repeatedErrors} more times).");
+            return;
+        }
+        _lastError = text;
+        _repeatedErrors = 0;
+        Log.Error(e, $"{what} threw and was cut short; the loop goes on: {e.Message}");
+    }
+
+    /// <summary>Writes the preference store, releases what was uploaded, closes the window and leaves the engine empty.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Prefs.Flush();
+        Engine.Reset();
+        _audio?.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+        Log.RemoveSink(_logSink);
+        _logSink.Dispose();
+    }
+}

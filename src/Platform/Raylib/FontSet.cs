@@ -1,0 +1,104 @@
+using Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// The interface's TrueType font, rasterised at a few pixel sizes: each text is drawn and measured with the
+/// smallest atlas at least as large as it (scaled down with bilinear filtering), so small labels stay crisp and
+/// large ones are not blown-up pixels. Falls back to the built-in bitmap font when the file cannot be loaded.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Where the font is looked for first.</summary>
+    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    private static readonly int[] _atlasSizes = [18, 36, 72];
+
+    private readonly Font[] _fonts;
+    private readonly bool _ownsFonts;
+
+    /// <summary>Loads the font at <paramref name="path"/>; the window must be open.</summary>
+    public FontSet(string path = DefaultPath)
+    {
+        var codepoints = Codepoints();
+        _fonts = new Font[_atlasSizes.Length];
+        if (File.Exists(path))
+        {
+            for (int i = 0; i < _atlasSizes.Length; i++)
+            {
+                var font = LoadFontEx(path, _atlasSizes[i], codepoints, codepoints.Length);
+                if (!IsFontValid(font))
+                {
+                    for (int j = 0; j < i; j++)
+                        UnloadFont(_fonts[j]);
+                    break;
+                }
+                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                _fonts[i] = font;
+                _ownsFonts = i == _atlasSizes.Length - 1;
+            }
+        }
+        if (!_ownsFonts)
+        {
+            Log.Warning($"The font {path} could not be loaded; text uses the built-in bitmap font.");
+            Array.Fill(_fonts, GetFontDefault());
+        }
+    }
+
+    /// <summary>True when the TrueType font loaded (false: the built-in font stands in).</summary>
+    public bool IsTrueType => _ownsFonts;
+
+    /// <summary>The size of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels (one line per '\n').</summary>
+    public Vector2 Measure(string text, float fontSize)
+    {
+        if (text.Length == 0 || fontSize <= 0f)
+            return new Vector2(0f, fontSize);
+        return MeasureTextEx(Pick(fontSize), text, fontSize, Spacing(fontSize));
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/> (screen pixels).</summary>
+    public void Draw(string text, Vector2 position, float fontSize, Raylib_cs.Color tint)
+    {
+        if (text.Length == 0 || fontSize <= 0f || tint.A == 0)
+            return;
+        DrawTextEx(Pick(fontSize), text, position, fontSize, Spacing(fontSize), tint);
+    }
+
+    /// <summary>The atlas texture and glyph tables for <paramref name="fontSize"/> (for text drawn in 3D).</summary>
+    public Font Pick(float fontSize)
+    {
+        for (int i = 0; i < _atlasSizes.Length; i++)
+        {
+            if (_atlasSizes[i] >= fontSize)
+                return _fonts[i];
+        }
+        return _fonts[^1];
+    }
+
+    // The built-in bitmap font has no spacing of its own; TrueType advances already include it.
+    private float Spacing(float fontSize) => _ownsFonts ? 0f : fontSize / 10f;
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(256);
+        for (int c = 32; c < 127; c++)
+            list.Add(c);
+        for (int c = 160; c < 256; c++)
+            list.Add(c);
+        // Typographic marks and symbols interface texts use.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192,
+            0x2193, 0x2212, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x2665]);
+        return list.ToArray();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (!_ownsFonts)
+            return;
+        for (int i = 0; i < _fonts.Length; i++)
+            UnloadFont(_fonts[i]);
+    }
+}

@@ -1,0 +1,118 @@
+using Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>The native window: opening, frame boundaries, size, focus, the host's hot keys and frame read-back.</summary>
+internal sealed unsafe class RaylibWindow : IDisposable
+{
+    private bool _open;
+
+    /// <summary>Opens the window. The caller has checked that a display exists: without one the native side crashes.</summary>
+    public RaylibWindow(string title, int width, int height, bool resizable, bool vsync, int targetFps, bool highDpi, bool hidden)
+    {
+        NativeAllocator.KeepFreedMemory();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        if (vsync)
+            flags |= ConfigFlags.VSyncHint;
+        if (highDpi)
+            flags |= ConfigFlags.HighDpiWindow;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 context?).");
+        _open = true;
+        Hidden = hidden;
+        // Escape is the game's back key, not a way out of the program.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(targetFps);
+        if (resizable)
+            SetWindowMinSize(180, 320);
+    }
+
+    /// <summary>True when the window was opened hidden (tests and benchmarks).</summary>
+    public bool Hidden { get; }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Whether the window has the keyboard focus; a hidden window never gets it and counts as focused.</summary>
+    public bool Focused => Hidden || IsWindowFocused();
+
+    /// <summary>The window's size in logical pixels, the units everything is drawn in.</summary>
+    public (int Width, int Height) Size => (GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>True in the frame the screenshot key went down.</summary>
+    public bool ScreenshotKeyPressed => IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>True in the frame the debug overlay key went down.</summary>
+    public bool DebugKeyPressed => IsKeyPressed(KeyboardKey.F3);
+
+    /// <summary>Starts drawing a frame on a cleared surface.</summary>
+    public static void BeginFrame(Rendering.Color background)
+    {
+        BeginDrawing();
+        ClearBackground(RaylibConvert.ToRaylib(background));
+    }
+
+    /// <summary>Presents the frame; the native side also polls input events here.</summary>
+    public static void EndFrame() => EndDrawing();
+
+    /// <summary>Reads back everything drawn so far in this frame (call before <see cref="EndFrame"/>).</summary>
+    public static Picture Capture()
+    {
+        var image = CaptureImage();
+        try
+        {
+            var picture = new Picture(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(picture.Pixels);
+            picture.MarkChanged();
+            return picture;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes everything drawn so far in this frame to a PNG file (call before <see cref="EndFrame"/>).</summary>
+    public static void SaveScreenshot(string path)
+    {
+        var image = CaptureImage();
+        try
+        {
+            // The screenshot helper of the native side drops the folder from the path; exporting keeps it.
+            if (!ExportImage(image, path))
+                throw new IOException($"Could not write the screenshot {path}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static Image CaptureImage()
+    {
+        // Draws are batched: without a flush the last interface draws would be missing from the capture.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        CloseWindow();
+    }
+}
