@@ -99,10 +99,10 @@ public sealed class Camera : Component
     }
 
     /// <summary>Adds the camera to the registry.</summary>
-    protected internal override void OnEnable() => RenderRegistry.AddCamera(this);
+    protected internal override void OnEnable() => RenderRegistry.Cameras.Add(this);
 
     /// <summary>Takes the camera out of the registry.</summary>
-    protected internal override void OnDisable() => RenderRegistry.RemoveCamera(this);
+    protected internal override void OnDisable() => RenderRegistry.Cameras.Remove(this);
 
     /// <summary>Sets the aspect back to the pixel rectangle's.</summary>
     public void ResetAspect() => _aspect = null;

@@ -7,20 +7,18 @@ namespace Platform.Rendering;
 /// </summary>
 public static class RenderRegistry
 {
-    private static readonly List<Camera> _cameras = new();
     private static readonly List<RenderBatch> _batches = new();
     private static readonly Dictionary<(Mesh, Material), RenderBatch> _batchByKey = new();
     private static readonly Stack<RenderBatch> _freeBatches = new();
 
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> Cameras => _cameras;
+    public static RenderList<Camera> Cameras { get; } = new();
+
+    /// <summary>Enabled particle systems on active objects.</summary>
+    public static RenderList<ParticleSystem> ParticleSystems { get; } = new();
 
     /// <summary>Non-empty groups of enabled mesh renderers sharing a mesh and a material.</summary>
     public static IReadOnlyList<RenderBatch> MeshBatches => _batches;
-
-    internal static void AddCamera(Camera camera) => _cameras.Add(camera);
-
-    internal static void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
     internal static void AddRenderer(MeshRenderer renderer)
     {
@@ -62,9 +60,11 @@ public static class RenderRegistry
     /// <summary>Forgets every registered component (the engine is starting over).</summary>
     internal static void Reset()
     {
-        _cameras.Clear();
+        Cameras.Clear();
+        ParticleSystems.Clear();
         _batches.Clear();
         _batchByKey.Clear();
         _freeBatches.Clear();
+        ParticleSystem.ResetRandom();
     }
 }

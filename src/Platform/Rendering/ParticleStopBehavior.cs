@@ -1,0 +1,11 @@
+namespace Platform.Rendering;
+
+/// <summary>What stopping a particle system does to the particles already out.</summary>
+public enum ParticleStopBehavior
+{
+    /// <summary>They live out their lifetimes.</summary>
+    StopEmitting,
+
+    /// <summary>They vanish at once.</summary>
+    StopEmittingAndClear,
+}
