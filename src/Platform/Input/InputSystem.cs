@@ -21,7 +21,7 @@ public static class InputSystem
     private static readonly Dictionary<string, InputButton> _buttons = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _warnedAxes = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _warnedButtons = new(StringComparer.Ordinal);
-    private static bool _hadFocus;
+    private static bool _hadFocus = true;
 
     static InputSystem() => SetDefaultButtons();
 
@@ -211,7 +211,8 @@ public static class InputSystem
         Array.Clear(_padNow);
         Array.Clear(_padBefore);
         HasFocus = false;
-        _hadFocus = false;
+        // The first frame is no return of focus: keys held then do give their key-down edge.
+        _hadFocus = true;
         PointerPosition = PointerDelta = GamepadLeftStick = Vector2.Zero;
         PointerDown = PointerPressed = PointerReleased = PointerCancelled = HasGamepad = false;
         WheelDelta = 0f;
