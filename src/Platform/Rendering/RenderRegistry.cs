@@ -17,6 +17,21 @@ public static class RenderRegistry
     /// <summary>Enabled particle systems on active objects.</summary>
     public static RenderList<ParticleSystem> ParticleSystems { get; } = new();
 
+    /// <summary>Enabled trails on active objects.</summary>
+    public static RenderList<TrailRenderer> Trails { get; } = new();
+
+    /// <summary>Enabled lines on active objects.</summary>
+    public static RenderList<LineRenderer> Lines { get; } = new();
+
+    /// <summary>Enabled billboards on active objects.</summary>
+    public static RenderList<BillboardRenderer> Billboards { get; } = new();
+
+    /// <summary>Enabled lights on active objects.</summary>
+    public static RenderList<Light> Lights { get; } = new();
+
+    /// <summary>Enabled virtual cameras on active objects.</summary>
+    public static RenderList<VirtualCamera> VirtualCameras { get; } = new();
+
     /// <summary>Non-empty groups of enabled mesh renderers sharing a mesh and a material.</summary>
     public static IReadOnlyList<RenderBatch> MeshBatches => _batches;
 
@@ -62,6 +77,11 @@ public static class RenderRegistry
     {
         Cameras.Clear();
         ParticleSystems.Clear();
+        Trails.Clear();
+        Lines.Clear();
+        Billboards.Clear();
+        Lights.Clear();
+        VirtualCameras.Clear();
         _batches.Clear();
         _batchByKey.Clear();
         _freeBatches.Clear();
