@@ -60,7 +60,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             _window = new RaylibWindow(options.Title, options.Width, options.Height, options.Resizable, options.VSync,
-                options.TargetFps, options.HighDpi, options.Hidden);
+                options.TargetFps, options.HighDpi, options.Hidden, DataDirectory);
             _renderer = new FrameRenderer();
         }
         catch
@@ -95,6 +95,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Whether the debug overlay (colliders, navigation grid, paths) is drawn; F3 toggles it.</summary>
     public bool DebugOverlay { get; set; }
+
+    /// <summary>Native draw calls of the last frame's 3D view (instanced batches count once).</summary>
+    public int LastFrameDrawCalls => _renderer.DrawCalls;
 
     /// <summary>True once the user closed the window.</summary>
     public bool CloseRequested => _window.CloseRequested;
@@ -186,7 +189,7 @@ public sealed class WindowHost : IDisposable
         var path = Path.Combine(DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
-            RaylibWindow.SaveScreenshot(path);
+            _window.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
         catch (Exception e)

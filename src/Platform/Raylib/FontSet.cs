@@ -1,3 +1,4 @@
+using System.Text;
 using Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -9,7 +10,7 @@ namespace Platform.Raylib;
 /// smallest atlas at least as large as it (scaled down with bilinear filtering), so small labels stay crisp and
 /// large ones are not blown-up pixels. Falls back to the built-in bitmap font when the file cannot be loaded.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     /// <summary>Where the font is looked for first.</summary>
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
@@ -18,6 +19,7 @@ internal sealed class FontSet : IDisposable
 
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;
+    private byte[] _utf8 = new byte[256];
 
     /// <summary>Loads the font at <paramref name="path"/>; the window must be open.</summary>
     public FontSet(string path = DefaultPath)
@@ -50,20 +52,36 @@ internal sealed class FontSet : IDisposable
     /// <summary>True when the TrueType font loaded (false: the built-in font stands in).</summary>
     public bool IsTrueType => _ownsFonts;
 
-    /// <summary>The size of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels (one line per '\n').</summary>
-    public Vector2 Measure(string text, float fontSize)
+    /// <summary>The size of one line of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        if (text.Length == 0 || fontSize <= 0f)
+        if (text.IsEmpty || fontSize <= 0f)
             return new Vector2(0f, fontSize);
-        return MeasureTextEx(Pick(fontSize), text, fontSize, Spacing(fontSize));
+        fixed (byte* utf8 = Encode(text))
+            return MeasureTextEx(Pick(fontSize), (sbyte*)utf8, fontSize, Spacing(fontSize));
     }
 
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/> (screen pixels).</summary>
-    public void Draw(string text, Vector2 position, float fontSize, Raylib_cs.Color tint)
+    /// <summary>
+    /// Draws one line of <paramref name="text"/> in the box whose top-left corner is <paramref name="topLeft"/>,
+    /// turned <paramref name="rotation"/> degrees clockwise about <paramref name="pivot"/> (relative to that corner).
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Raylib_cs.Color tint, float rotation = 0f, Vector2 pivot = default)
     {
-        if (text.Length == 0 || fontSize <= 0f || tint.A == 0)
+        if (text.IsEmpty || fontSize <= 0f || tint.A == 0)
             return;
-        DrawTextEx(Pick(fontSize), text, position, fontSize, Spacing(fontSize), tint);
+        fixed (byte* utf8 = Encode(text))
+            DrawTextPro(Pick(fontSize), (sbyte*)utf8, topLeft + pivot, pivot, rotation, fontSize, Spacing(fontSize), tint);
+    }
+
+    // One reused, zero-terminated UTF-8 buffer: drawing text allocates nothing once it has grown.
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        return _utf8;
     }
 
     /// <summary>The atlas texture and glyph tables for <paramref name="fontSize"/> (for text drawn in 3D).</summary>

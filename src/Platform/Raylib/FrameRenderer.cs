@@ -21,6 +21,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The colour the frame is cleared to: the main camera's, black without one.</summary>
     public Color Background => Camera.Main?.ClearColor ?? Color.Black;
 
+    /// <summary>Native draw calls of the last 3D view.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
     /// <summary>Draws everything of the frame; the caller has begun drawing.</summary>
     public void Draw(bool debugOverlay)
     {

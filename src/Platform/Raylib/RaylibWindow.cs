@@ -9,12 +9,17 @@ internal sealed unsafe class RaylibWindow : IDisposable
 {
     private bool _open;
 
-    /// <summary>Opens the window. The caller has checked that a display exists: without one the native side crashes.</summary>
-    public RaylibWindow(string title, int width, int height, bool resizable, bool vsync, int targetFps, bool highDpi, bool hidden)
+    /// <summary>
+    /// Opens the window. The caller has checked that a display exists: without one the native side crashes.
+    /// <paramref name="nativeFilesFolder"/> is where the native side writes files of its own accord.
+    /// </summary>
+    public RaylibWindow(string title, int width, int height, bool resizable, bool vsync, int targetFps, bool highDpi, bool hidden,
+        string nativeFilesFolder)
     {
         NativeAllocator.KeepFreedMemory();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        // No multisampling: under the software renderer it doubles the cost of every frame.
+        var flags = (ConfigFlags)0;
         if (resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (vsync)
@@ -24,7 +29,19 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        InitWindow(width, height, title);
+        // The native side saves its own unasked-for capture on F12 into the working folder it finds at start-up;
+        // opening the window from the data folder keeps that file out of wherever the program was started.
+        string workingFolder = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = nativeFilesFolder;
+        try
+        {
+            InitWindow(width, height, title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingFolder;
+        }
+        NativeFilesFolder = nativeFilesFolder;
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 context?).");
         _open = true;
@@ -35,6 +52,9 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (resizable)
             SetWindowMinSize(180, 320);
     }
+
+    /// <summary>Where the native side writes files of its own accord.</summary>
+    public string NativeFilesFolder { get; }
 
     /// <summary>True when the window was opened hidden (tests and benchmarks).</summary>
     public bool Hidden { get; }
@@ -82,8 +102,9 @@ internal sealed unsafe class RaylibWindow : IDisposable
     }
 
     /// <summary>Writes everything drawn so far in this frame to a PNG file (call before <see cref="EndFrame"/>).</summary>
-    public static void SaveScreenshot(string path)
+    public void SaveScreenshot(string path)
     {
+        RemoveNativeCaptures();
         var image = CaptureImage();
         try
         {
@@ -94,6 +115,26 @@ internal sealed unsafe class RaylibWindow : IDisposable
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the native side's own F12 captures ("screenshot000.png" ...): they are taken after the frame was
+    /// presented, so they hold whatever the back buffer has left, and they would pile up beside the real ones.
+    /// </summary>
+    private void RemoveNativeCaptures()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(NativeFilesFolder, "screenshot???.png"))
+            {
+                if (Path.GetFileNameWithoutExtension(file).AsSpan(10).IndexOfAnyExceptInRange('0', '9') < 0)
+                    File.Delete(file);
+            }
+        }
+        catch (IOException)
+        {
+            // A stray capture left behind is untidy, not a failure.
         }
     }
 

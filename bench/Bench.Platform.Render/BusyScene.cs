@@ -1,0 +1,63 @@
+using Platform.Rendering;
+using Platform.Scene;
+
+/// <summary>The busy layout as engine objects: mesh renderers sharing meshes and materials, so they draw instanced.</summary>
+internal static class BusyScene
+{
+    public static readonly Vector3 CameraPosition = new(0f, 21f, -14f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 0.5f);
+    public const float FieldOfView = 50f;
+
+    public static void Build(BusyLayout layout)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().FieldOfView = FieldOfView;
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraTarget);
+
+        Renderer(null, Primitives.Plane, Vector3.Zero, Quaternion.Identity, new Vector3(BusyLayout.FloorWidth, 1f, BusyLayout.FloorLength),
+            new Material("Floor") { Color = BusyLayout.FloorColor });
+        var boxes = new Material("Boxes") { Color = BusyLayout.BoxColor };
+        foreach (var (center, size) in layout.BoxPlacements)
+            Renderer(null, Primitives.Box, center, Quaternion.Identity, size, boxes);
+
+        var body = new Material("Body") { Color = BusyLayout.BodyColor };
+        var head = new Material("Head") { Color = BusyLayout.HeadColor };
+        Mesh[] partMeshes = [Primitives.Capsule, Primitives.Sphere, Primitives.Box];
+        Material[] partMaterials = [body, head, body];
+        foreach (var (position, yaw) in layout.FigurePlacements)
+        {
+            var figure = new SceneObject("Figure");
+            figure.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
+            for (int p = 0; p < BusyLayout.FigureParts.Length; p++)
+            {
+                var (local, scale) = BusyLayout.FigureParts[p];
+                Renderer(figure.Transform, partMeshes[p], local, Quaternion.Identity, scale, partMaterials[p]);
+            }
+        }
+
+        var coin = new Material("Coin") { Color = BusyLayout.CoinColor };
+        foreach (var position in layout.CoinPlacements)
+            Renderer(null, Primitives.Cylinder, position, Quaternion.Identity, BusyLayout.CoinScale, coin).SceneObject.AddComponent<Spinner>();
+
+        var fans = new SceneObject("View cones");
+        var fanRenderer = fans.AddComponent<MeshRenderer>();
+        fanRenderer.Mesh = new Mesh("View cones") { IsDynamic = true };
+        fanRenderer.SharedMaterial = new Material("View cone") { Color = BusyLayout.FanColor, Transparent = true, Unlit = true };
+        fans.AddComponent<FanSweep>().Layout = layout;
+    }
+
+    private static MeshRenderer Renderer(Transform? parent, Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Material material)
+    {
+        var obj = new SceneObject(mesh.Name);
+        if (parent is not null)
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+}
