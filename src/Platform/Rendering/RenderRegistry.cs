@@ -26,6 +26,9 @@ public static class RenderRegistry
     /// <summary>Enabled billboards on active objects.</summary>
     public static RenderList<BillboardRenderer> Billboards { get; } = new();
 
+    /// <summary>Enabled 3D texts on active objects.</summary>
+    public static RenderList<TextMesh> Texts { get; } = new();
+
     /// <summary>Enabled lights on active objects.</summary>
     public static RenderList<Light> Lights { get; } = new();
 
@@ -81,10 +84,12 @@ public static class RenderRegistry
         Lines.Clear();
         Billboards.Clear();
         Lights.Clear();
+        Texts.Clear();
         VirtualCameras.Clear();
         _batches.Clear();
         _batchByKey.Clear();
         _freeBatches.Clear();
         ParticleSystem.ResetRandom();
+        DebugDraw.Reset();
     }
 }
