@@ -1,9 +1,275 @@
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Platform.Navigation;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Platform.Physics;
 
-/// <summary>The collision world; stepped once per fixed step, after FixedUpdate.</summary>
-internal static class PhysicsWorld
+/// <summary>
+/// The collision world on the x–z plane (height ignored), over Aether.Physics2D. Stepped once per fixed step after
+/// every FixedUpdate: transforms are pushed to bodies, the world steps, moving bodies are pulled back to their
+/// transforms, and trigger and contact callbacks run. Queries may be made at any time.
+/// </summary>
+public static partial class PhysicsWorld
 {
-    internal static void FixedStep(float deltaTime) { }
+    private static readonly List<Collider> _colliders = new(256);
+    private static readonly List<Rigidbody> _bodies = new(64);
+    private static readonly PreSolveDelegate _preSolve = PreSolve;
+    private static readonly CollisionFilterDelegate _contactFilter = ContactFilter;
+    private static World? _world;
 
-    internal static void Reset() { }
+    /// <summary>Number of enabled colliders on active objects.</summary>
+    public static int ColliderCount => _colliders.Count;
+
+    internal static List<Collider> Colliders => _colliders;
+
+    private static World World => _world ??= CreateWorld();
+
+    private static World CreateWorld()
+    {
+        // Continuous collision allocates every step and buys nothing for our speeds; the mover sweeps itself.
+        Settings.ContinuousPhysics = false;
+        var world = new World(AVec2.Zero);
+        world.ContactManager.PreSolve = _preSolve;
+        world.ContactManager.ContactFilter = _contactFilter;
+        return world;
+    }
+
+    /// <summary>The turn about +y of a rotation, in radians (positive takes +z toward +x).</summary>
+    internal static float Yaw(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        return MathF.Atan2(forward.X, forward.Z);
+    }
+
+    internal static void FixedStep(float deltaTime)
+    {
+        if (_world is null || deltaTime <= 0f)
+            return;
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].SyncToBody();
+        for (int i = 0; i < _colliders.Count; i++)
+            SyncCollider(_colliders[i]);
+        _world.Step(deltaTime);
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].SyncFromBody();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Kind == BodyKind.Dynamic)
+                RefreshShapeIfMoved(c);
+        }
+        CollectContacts(_world);
+        DispatchContacts();
+    }
+
+    internal static void Reset()
+    {
+        _world = null;
+        _colliders.Clear();
+        _bodies.Clear();
+        ResetContacts();
+        Layers.Reset();
+        // The core calls one reset for physics; the navigation grid is built on it, so it goes too.
+        NavigationGrid.Reset();
+    }
+
+    internal static void Register(Collider c)
+    {
+        if (c.ListIndex >= 0)
+            return;
+        var obj = c.SceneObject;
+        var transform = c.Transform;
+        c.AttachedBody = c.GetComponentInParent<Rigidbody>(includeInactive: true);
+        var host = obj.GetComponent<Rigidbody>();
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        var scale = transform.LossyScale;
+        Body body;
+        if (host is { Body: not null, IsDestroyed: false })
+        {
+            c.Host = host;
+            body = host.Body;
+        }
+        else
+        {
+            c.Host = null;
+            c.OwnKind = c is CharacterController ? BodyKind.Mover : c.AttachedBody is null ? BodyKind.Static : BodyKind.Follower;
+            body = World.CreateBody(new AVec2(position.X, position.Z), -Yaw(rotation),
+                c.OwnKind == BodyKind.Static ? BodyType.Static : BodyType.Dynamic);
+            body.SleepingAllowed = false;
+            body.FixedRotation = true;
+            body.Tag = c;
+            c.OwnBody = body;
+        }
+        AttachFixture(c, body, scale);
+        c.UpdateShape(position, rotation, scale);
+        c.ListIndex = _colliders.Count;
+        _colliders.Add(c);
+    }
+
+    internal static void Unregister(Collider c)
+    {
+        if (c.ListIndex < 0)
+            return;
+        DetachFixture(c);
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c.ListIndex] = moved;
+        moved.ListIndex = c.ListIndex;
+        _colliders.RemoveAt(last);
+        c.ListIndex = -1;
+        c.Host = null;
+    }
+
+    internal static void AddBody(Rigidbody rb)
+    {
+        if (rb.ListIndex >= 0)
+            return;
+        var transform = rb.Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        var body = World.CreateBody(new AVec2(position.X, position.Z), -Yaw(rotation), BodyType.Dynamic);
+        body.SleepingAllowed = false;
+        body.FixedRotation = rb.FreezeRotation || rb.IsKinematic;
+        body.IgnoreGravity = true;
+        body.Tag = rb;
+        rb.Body = body;
+        rb.MarkPlaced(position, rotation);
+        rb.ListIndex = _bodies.Count;
+        _bodies.Add(rb);
+        // Colliders enabled before the body carry bodies of their own; move them onto this one.
+        ReRegisterColliders(rb);
+    }
+
+    internal static void RemoveBody(Rigidbody rb)
+    {
+        if (rb.ListIndex < 0)
+            return;
+        var body = rb.Body!;
+        rb.Body = null;
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[rb.ListIndex] = moved;
+        moved.ListIndex = rb.ListIndex;
+        _bodies.RemoveAt(last);
+        rb.ListIndex = -1;
+        ReRegisterColliders(rb);
+        if (body.World == _world)
+            _world!.Remove(body);
+    }
+
+    private static void ReRegisterColliders(Rigidbody rb)
+    {
+        var obj = rb.SceneObject;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is Collider { ListIndex: >= 0 } c)
+            {
+                Unregister(c);
+                Register(c);
+            }
+        }
+    }
+
+    private static void AttachFixture(Collider c, Body body, Vector3 scale)
+    {
+        var fixture = c.CreateFixture(body, scale);
+        fixture.Tag = c;
+        fixture.Friction = 0f;
+        fixture.Restitution = 0f;
+        fixture.IsSensor = c.IsTrigger;
+        c.Fixture = fixture;
+        ApplyFilter(c);
+    }
+
+    private static void DetachFixture(Collider c)
+    {
+        var fixture = c.Fixture;
+        c.Fixture = null;
+        if (c.OwnBody is { } own)
+        {
+            c.OwnBody = null;
+            if (own.World == _world)
+                _world!.Remove(own);
+        }
+        else if (fixture is not null && fixture.Body is { } body && body.World == _world)
+        {
+            body.Remove(fixture);
+        }
+    }
+
+    private static void ApplyFilter(Collider c)
+    {
+        int layer = c.SceneObject.Layer;
+        // Categories are plain bit masks, so all 32 layers fit (Aether's named ones stop at 31).
+        c.Fixture!.CollisionCategories = (Category)(1 << layer);
+        c.Fixture.CollidesWith = (Category)Layers.CollisionMask(layer);
+        c.SyncedLayer = layer;
+        c.SyncedMatrixVersion = Layers.MatrixVersion;
+    }
+
+    private static void SyncCollider(Collider c)
+    {
+        var transform = c.Transform;
+        var fixture = c.Fixture!;
+        if (c.SceneObject.Layer != c.SyncedLayer || c.SyncedMatrixVersion != Layers.MatrixVersion)
+            ApplyFilter(c);
+        var scale = transform.LossyScale;
+        if (scale != c.SyncedScale)
+            Rebuild(c, fixture, scale);
+        RefreshShapeIfMoved(c);
+    }
+
+    /// <summary>A size changed: the fixture and footprint are rebuilt at once, so the next query sees it.</summary>
+    internal static void Reshape(Collider c)
+    {
+        if (c.Fixture is { } fixture)
+            Rebuild(c, fixture, c.Transform.LossyScale);
+    }
+
+    private static void Rebuild(Collider c, Fixture fixture, Vector3 scale)
+    {
+        var body = fixture.Body;
+        body.Remove(fixture);
+        AttachFixture(c, body, scale);
+        var transform = c.Transform;
+        c.UpdateShape(transform.Position, transform.Rotation, scale);
+    }
+
+    /// <summary>Moves a collider's own body and footprint to where its transform now is.</summary>
+    private static void RefreshShapeIfMoved(Collider c)
+    {
+        var transform = c.Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        var scale = transform.LossyScale;
+        if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
+            return;
+        c.OwnBody?.SetTransform(new AVec2(position.X, position.Z), -Yaw(rotation));
+        c.UpdateShape(position, rotation, scale);
+    }
+
+    /// <summary>Moves the mover's body and footprint at once, so queries made in the same frame see it.</summary>
+    internal static void Place(Collider c) => RefreshShapeIfMoved(c);
+
+    /// <summary>Only bodies that move by their velocity are pushed apart; everything else just reports the touch.</summary>
+    private static void PreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        var a = ((Collider)contact.FixtureA.Tag).Kind;
+        var b = ((Collider)contact.FixtureB.Tag).Kind;
+        contact.Enabled = (a == BodyKind.Dynamic && b != BodyKind.Mover) || (b == BodyKind.Dynamic && a != BodyKind.Mover);
+    }
+
+    /// <summary>Colliders of one object, or of one rigidbody's tree, never touch each other.</summary>
+    private static bool ContactFilter(Fixture fixtureA, Fixture fixtureB)
+    {
+        var a = (Collider)fixtureA.Tag;
+        var b = (Collider)fixtureB.Tag;
+        if (a.SceneObject == b.SceneObject)
+            return false;
+        return a.AttachedBody is null || a.AttachedBody != b.AttachedBody;
+    }
 }
