@@ -91,5 +91,6 @@ public static class RenderRegistry
         _freeBatches.Clear();
         ParticleSystem.ResetRandom();
         DebugDraw.Reset();
+        DynamicBatching.Reset();
     }
 }
