@@ -3,6 +3,7 @@ using Platform.Rendering;
 using Platform.Scene;
 using Platform.Services;
 using Platform.Storage;
+using Platform.UI;
 
 // A small demo scene in the game's window until the game's own start-up replaces it.
 string? dataDir = null;
@@ -62,9 +63,47 @@ internal static class DemoScene
         Box(boxes, new Vector3(-2.5f, 0.4f, -2.5f), new Vector3(2f, 0.8f, 0.8f));
         Box(boxes, new Vector3(2f, 0.5f, 6f), new Vector3(3f, 1f, 0.6f));
 
+        var light = new SceneObject("Sun").AddComponent<Light>();
+        light.Transform.Rotation = Rotations.Euler(55f, 30f, 0f);
+
         Figure("Player", new Vector3(-1.2f, 0f, -1f), 20f, Color.FromHex("#2E86DE"));
         var guard = Figure("Guard", new Vector3(1.5f, 0f, 3.5f), 200f, Color.FromHex("#D64541"));
-        ViewCone(guard.Transform, 60f, 4f, Color.FromHex("#FFE066").WithAlpha(0.35f));
+        var cone = ViewCone(guard.Transform, 60f, 4f, Color.FromHex("#FFE066").WithAlpha(0.35f));
+
+        var canvas = UIObject.CreateCanvas("Canvas");
+        var title = Text(canvas.Transform, "Title", "Blindspot", 84f);
+        Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 130f));
+
+        var button = UIObject.Create<Image>("Button", canvas.Transform);
+        button.Color = Color.FromHex("#2E86DE");
+        button.CornerRadius = 36f;
+        Place(button.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 150f));
+        var caption = Text(button.Transform, "Caption", "Alarm", 64f);
+        caption.RectTransform.Stretch();
+        // The button shows the event path end to end: a click turns the guard's cone red and back.
+        var calm = cone.Color;
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+            cone.Color = cone.Color == calm ? Color.FromHex("#FF3B30").WithAlpha(0.45f) : calm);
+    }
+
+    private static Label Text(Transform parent, string name, string text, float size)
+    {
+        var label = UIObject.Create<Label>(name, parent);
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
     }
 
     private static void Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
@@ -111,7 +150,7 @@ internal static class DemoScene
         renderer.SharedMaterial = material;
     }
 
-    private static void ViewCone(Transform owner, float angle, float range, Color color)
+    private static Material ViewCone(Transform owner, float angle, float range, Color color)
     {
         const int Rays = 12;
         var vertices = new Vector3[Rays + 2];
@@ -136,6 +175,8 @@ internal static class DemoScene
         fan.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var renderer = fan.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material("View cone") { Color = color, Transparent = true, Unlit = true };
+        var material = new Material("View cone") { Color = color, Transparent = true, Unlit = true };
+        renderer.SharedMaterial = material;
+        return material;
     }
 }

@@ -94,7 +94,11 @@ public sealed class WindowHost : IDisposable
     public string DataDirectory { get; }
 
     /// <summary>Whether the debug overlay (colliders, navigation grid, paths) is drawn; F3 toggles it.</summary>
-    public bool DebugOverlay { get; set; }
+    public bool DebugOverlay
+    {
+        get => DebugDraw.OverlayEnabled;
+        set => DebugDraw.OverlayEnabled = value;
+    }
 
     /// <summary>Native draw calls of the last frame's 3D view (instanced batches count once).</summary>
     public int LastFrameDrawCalls => _renderer.DrawCalls;
@@ -116,8 +120,21 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>Saves the next frame as a PNG into the data folder (what F12 does); the file's path goes to the log.</summary>
+    public void RequestScreenshot() => _screenshotRequested = true;
+
+    /// <summary>The path of the last screenshot saved, or null before the first.</summary>
+    public string? LastScreenshotPath { get; private set; }
+
     /// <summary>Runs one frame with the real time since the previous one.</summary>
     public void RunFrame() => RunFrame(null);
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            RunFrame();
+    }
 
     /// <summary>Runs one frame and returns what it drew, read back just before presentation.</summary>
     public Picture RunFrameAndCapture()
@@ -145,7 +162,7 @@ public sealed class WindowHost : IDisposable
         RaylibWindow.BeginFrame(_renderer.Background);
         try
         {
-            _renderer.Draw(DebugOverlay);
+            _renderer.Draw();
         }
         catch (Exception e)
         {
@@ -172,7 +189,7 @@ public sealed class WindowHost : IDisposable
             Log.Info(focus ? "Window focused: input and sound resume." : "Window lost focus: input and sound pause.");
         }
         if (_window.ScreenshotKeyPressed)
-            _screenshotRequested = true;
+            RequestScreenshot();
         if (_window.DebugKeyPressed)
             DebugOverlay = !DebugOverlay;
     }
@@ -190,6 +207,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             _window.SaveScreenshot(path);
+            LastScreenshotPath = path;
             Log.Info($"Screenshot saved to {path}");
         }
         catch (Exception e)

@@ -1,21 +1,34 @@
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Platform.Raylib;
 
-/// <summary>Draws a frame: the main camera's 3D view of the enabled renderers, the debug overlay, then the interface.</summary>
+/// <summary>
+/// Draws a frame: the main camera's 3D view (meshes, then effects and 3D text, then debug lines), then the
+/// interface. While it exists, interface text is laid out with the metrics of the fonts it draws with.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Vector3 _defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+    private static readonly Vector3 _ambient = new(0.35f);
 
     private readonly LitShader _shader = new();
     private readonly FontSet _fonts = new();
     private readonly TextureCache _textures = new();
     private readonly MeshCache _meshes = new();
     private readonly SceneRenderer _scene;
+    private readonly EffectsRenderer _effects;
+    private readonly UiRenderer _ui;
+    private readonly UiDrawList _uiList = new();
+    private readonly ITextMeasurer _previousMeasurer;
 
     public FrameRenderer()
     {
         _scene = new SceneRenderer(_shader, _meshes, _textures);
+        _effects = new EffectsRenderer(_fonts, _textures);
+        _ui = new UiRenderer(_fonts, _textures);
+        _previousMeasurer = TextLayout.Measurer;
+        TextLayout.Measurer = new RaylibTextMeasurer(_fonts);
     }
 
     /// <summary>The colour the frame is cleared to: the main camera's, black without one.</summary>
@@ -25,7 +38,7 @@ internal sealed class FrameRenderer : IDisposable
     public int DrawCalls => _scene.DrawCalls;
 
     /// <summary>Draws everything of the frame; the caller has begun drawing.</summary>
-    public void Draw(bool debugOverlay)
+    public void Draw()
     {
         var camera = Camera.Main;
         if (camera is not null)
@@ -33,14 +46,19 @@ internal sealed class FrameRenderer : IDisposable
             SceneRenderer.BeginCamera(camera);
             try
             {
-                _scene.DrawMeshes(camera, _defaultLightDirection, new Vector3(0.75f), new Vector3(0.35f));
+                var light = Light.Main;
+                var direction = light?.Direction ?? _defaultLightDirection;
+                var color = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+                _scene.DrawMeshes(camera, direction, color, _ambient);
+                _effects.Draw(camera);
             }
             finally
             {
                 SceneRenderer.EndCamera();
             }
         }
-        _ = debugOverlay;
+        UIRenderer.BuildDrawList(_uiList);
+        _ui.Draw(_uiList);
     }
 
     /// <summary>Ends the frame's bookkeeping after presentation.</summary>
@@ -53,6 +71,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        TextLayout.Measurer = _previousMeasurer;
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -1,0 +1,157 @@
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+
+namespace Platform.Tests.Raylib;
+
+/// <summary>A fact that is skipped, before anything native is touched, when there is no display to open a window on.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!WindowHost.IsDisplayAvailable)
+            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb to include window tests.";
+    }
+}
+
+public sealed class WindowHostTests : IDisposable
+{
+    private static readonly Color _clear = Color.FromBytes(20, 20, 60);
+    private static readonly Color _floor = Color.FromBytes(40, 160, 60);
+    private static readonly Color _figure = Color.FromBytes(200, 30, 30);
+    private static readonly Color _crate = Color.FromBytes(30, 60, 220);
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "blindspot-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+            Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [WindowFact]
+    public void A_frame_shows_the_floor_a_figure_and_a_label_where_the_camera_and_canvas_put_them()
+    {
+        Camera? camera = null;
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "window test",
+            Hidden = true,
+            Sound = false,
+            VSync = false,
+            TargetFps = 0,
+            DataDirectory = _dataDir,
+            Start = () => camera = BuildScene(),
+        });
+
+        host.RunFrames(2);
+        var frame = host.RunFrameAndCapture();
+
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+        // Colours are unlit, so each surface shows its material colour exactly (give or take rounding).
+        AssertColor(_floor, frame, camera!.WorldToScreenPoint(new Vector3(-3f, 0f, -4f)));
+        AssertColor(_floor, frame, camera.WorldToScreenPoint(new Vector3(3f, 0f, 6f)));
+        // The figure stands right of the middle and the crate left of it: +x is right on screen, as in the engine.
+        var figure = camera.WorldToScreenPoint(new Vector3(2f, 1f, 2f));
+        Assert.True(figure.X > 270f);
+        AssertColor(_figure, frame, figure);
+        AssertColor(_crate, frame, camera.WorldToScreenPoint(new Vector3(-2.5f, 0.5f, 1f)));
+        // Above the floor's far edge only the camera's clear colour shows.
+        AssertColor(_clear, frame, camera.WorldToScreenPoint(new Vector3(0f, 0f, 40f)) with { Y = 130f });
+
+        // The label is anchored top-centre: 800 × 120 reference pixels at half scale is x 70..470, y 20..80.
+        Assert.True(CountWhite(frame, 70, 20, 470, 80) > 200, "the label's text should be drawn in its box");
+        Assert.Equal(0, CountWhite(frame, 70, 90, 470, 150));
+        Assert.Equal(0, CountWhite(frame, 0, 20, 60, 80));
+
+        host.RequestScreenshot();
+        host.RunFrame();
+        var shot = host.LastScreenshotPath;
+        Assert.NotNull(shot);
+        Assert.Equal(_dataDir, Path.GetDirectoryName(shot));
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot).AsSpan(0, 4).ToArray());
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_refuses_to_start_with_a_clear_error_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            Assert.False(WindowHost.IsDisplayAvailable);
+            var e = Assert.Throws<InvalidOperationException>(() => new WindowHost(new WindowHostOptions { DataDirectory = _dataDir }));
+            Assert.Contains("DISPLAY", e.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    private static Camera BuildScene()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.ClearColor = _clear;
+        camera.Transform.Position = new Vector3(0f, 13f, -9f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
+
+        Solid(Primitives.Plane, Vector3.Zero, new Vector3(10f, 1f, 16f), _floor);
+        Solid(Primitives.Capsule, new Vector3(2f, 1f, 2f), new Vector3(0.8f, 0.5f, 0.8f), _figure);
+        Solid(Primitives.Box, new Vector3(-2.5f, 0.5f, 1f), Vector3.One, _crate);
+
+        var canvas = UIObject.CreateCanvas("Canvas");
+        var label = UIObject.Create<Label>("Title", canvas.Transform);
+        label.Text = "Blindspot";
+        label.FontSize = 84f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.White;
+        var rect = label.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -40f);
+        rect.SizeDelta = new Vector2(800f, 120f);
+        return camera;
+    }
+
+    private static void Solid(Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    {
+        var obj = new SceneObject(mesh.Name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(mesh.Name) { Color = color, Unlit = true };
+    }
+
+    private static void AssertColor(Color expected, Picture frame, Vector3 screen)
+    {
+        var actual = frame.GetPixel((int)screen.X, (int)screen.Y);
+        var (er, eg, eb, _) = expected.ToBytes();
+        var (ar, ag, ab, _) = actual.ToBytes();
+        Assert.True(Math.Abs(er - ar) <= 3 && Math.Abs(eg - ag) <= 3 && Math.Abs(eb - ab) <= 3,
+            $"at ({screen.X:0}, {screen.Y:0}) expected {expected.ToBytes()} but the frame shows {actual.ToBytes()}");
+    }
+
+    private static int CountWhite(Picture frame, int x0, int y0, int x1, int y1)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = frame.GetPixel(x, y).ToBytes();
+                if (r > 200 && g > 200 && b > 200)
+                    count++;
+            }
+        }
+        return count;
+    }
+}
