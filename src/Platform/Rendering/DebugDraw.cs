@@ -7,7 +7,7 @@ namespace Platform.Rendering;
 /// Lines, boxes and circles in world space for the current frame only, drawn by the backend over the scene
 /// (anything asked for in a frame is gone the next). <see cref="OverlayEnabled"/> is the F3 switch the host flips.
 /// </summary>
-public static class DebugDraw
+public static partial class DebugDraw
 {
     private static readonly List<DebugLine> _lines = new();
     private static int _frame = -1;

@@ -1,5 +1,8 @@
 using Platform.Hosting;
+using Platform.Navigation;
+using Platform.Physics;
 using Platform.Rendering;
+using Platform.Scene;
 
 namespace Platform.Tests.Rendering;
 
@@ -29,5 +32,33 @@ public class DebugDrawTests
 
         host.RunFrame();
         Assert.Equal(0, DebugDraw.Lines.Length);
+    }
+
+    [Fact]
+    public void The_overlay_outlines_colliders_blocked_cells_and_nothing_while_switched_off()
+    {
+        using var host = new HeadlessHost();
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 1f);
+        var pad = new SceneObject("pad");
+        pad.Transform.Position = new Vector3(5f, 0.5f, 0f);
+        var trigger = pad.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        host.RunFrame();
+        NavigationGrid.Bake(new Bounds(Vector3.Zero, new Vector3(4f, 1f, 4f)), -1, 0.3f);
+
+        DebugDraw.AddOverlay();
+        Assert.Equal(0, DebugDraw.Lines.Length);
+
+        DebugDraw.OverlayEnabled = true;
+        DebugDraw.AddOverlay();
+        var lines = DebugDraw.Lines.ToArray();
+
+        Assert.Equal(12, lines.Count(l => l.Color == DebugDraw.SolidColor));
+        Assert.Equal(2 * 12 + 4, lines.Count(l => l.Color == DebugDraw.TriggerColor));
+        var crosses = lines.Where(l => l.Color == DebugDraw.BlockedCellColor).ToArray();
+        Assert.NotEmpty(crosses);
+        Assert.All(crosses, l => Assert.InRange(l.Start.X, -1.6f, 1.6f));
     }
 }
