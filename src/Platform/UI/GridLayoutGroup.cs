@@ -27,14 +27,21 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => _constraintCount = Math.Max(1, value);
     }
 
-    internal override void Arrange(Vector2 size, List<RectTransform> children)
+    internal override float Preferred(RectAxis axis, List<RectTransform> children)
     {
-        int n = children.Count;
-        if (n == 0)
-            return;
-        var cell = CellSize;
-        var spacing = Spacing;
-        int columns, rows;
+        if (children.Count == 0)
+            return axis == RectAxis.Horizontal ? Padding.Horizontal : Padding.Vertical;
+        var size = ((RectTransform)Transform).Rect.Size;
+        Lines(size, children.Count, out int columns, out int rows);
+        int usedColumns = Math.Min(columns, children.Count), usedRows = Math.Min(rows, children.Count);
+        return axis == RectAxis.Horizontal
+            ? Padding.Horizontal + usedColumns * CellSize.X + (usedColumns - 1) * Spacing.X
+            : Padding.Vertical + usedRows * CellSize.Y + (usedRows - 1) * Spacing.Y;
+    }
+
+    // Columns and rows for n children in a rect of this size.
+    private void Lines(Vector2 size, int n, out int columns, out int rows)
+    {
         switch (Constraint)
         {
             case GridConstraint.FixedColumnCount:
@@ -46,14 +53,24 @@ public sealed class GridLayoutGroup : LayoutGroup
                 columns = (n + rows - 1) / rows;
                 break;
             default:
-                columns = FitCount(size.X - Padding.Horizontal, cell.X, spacing.X);
-                rows = FitCount(size.Y - Padding.Vertical, cell.Y, spacing.Y);
+                columns = FitCount(size.X - Padding.Horizontal, CellSize.X, Spacing.X);
+                rows = FitCount(size.Y - Padding.Vertical, CellSize.Y, Spacing.Y);
                 if (StartAxis == RectAxis.Horizontal)
                     rows = (n + columns - 1) / columns;
                 else
                     columns = (n + rows - 1) / rows;
                 break;
         }
+    }
+
+    internal override void Arrange(Vector2 size, List<RectTransform> children)
+    {
+        int n = children.Count;
+        if (n == 0)
+            return;
+        var cell = CellSize;
+        var spacing = Spacing;
+        Lines(size, n, out int columns, out int rows);
         int perLine = StartAxis == RectAxis.Horizontal ? columns : rows;
         int usedColumns = StartAxis == RectAxis.Horizontal ? Math.Min(columns, n) : (n + rows - 1) / rows;
         int usedRows = StartAxis == RectAxis.Horizontal ? (n + columns - 1) / columns : Math.Min(rows, n);

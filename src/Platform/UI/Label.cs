@@ -118,11 +118,13 @@ public sealed class Label : Graphic
         }
     }
 
-    /// <summary>The height the text needs at <see cref="FontSize"/>, wrapped at the rect's current width when wrapping.</summary>
+    /// <summary>The height the text needs at <see cref="FontSize"/>, wrapped at the rect's current width when wrapping (0 for no text).</summary>
     public float PreferredHeight
     {
         get
         {
+            if (_text.Length == 0)
+                return 0f;
             float width = RectTransform.Rect.Width;
             TextLayout.Wrap(_text, _fontSize, _wrap && width > 0f ? width : float.PositiveInfinity, _scratchLines);
             return BlockHeight(_scratchLines.Count, _fontSize);
@@ -145,7 +147,7 @@ public sealed class Label : Graphic
     {
         var size = RectTransform.Rect.Size;
         var measurer = TextLayout.Measurer;
-        if (!_settingsChanged && ReferenceEquals(_laidText, _text) && _laidSize == size && _laidMeasurer == measurer)
+        if (!_settingsChanged && string.Equals(_laidText, _text, StringComparison.Ordinal) && _laidSize == size && _laidMeasurer == measurer)
             return;
         _settingsChanged = false;
         _laidText = _text;

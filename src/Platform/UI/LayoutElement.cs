@@ -26,6 +26,8 @@ public sealed class LayoutElement : Component
         }
         if (obj.GetComponent<Label>() is { IsActiveAndEnabled: true } label)
             return axis == RectAxis.Horizontal ? label.PreferredWidth : label.PreferredHeight;
+        if (obj.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
+            return group.PreferredSize(axis);
         return axis == RectAxis.Horizontal ? child.Rect.Width : child.Rect.Height;
     }
 }

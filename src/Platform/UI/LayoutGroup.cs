@@ -9,7 +9,8 @@ namespace Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    private static readonly List<RectTransform> _children = new();
+    // Per group, not shared: measuring one group's preferred size may measure the groups nested in it.
+    private readonly List<RectTransform> _children = new();
 
     /// <summary>Space kept free inside the rect.</summary>
     public RectPadding Padding { get; set; }
@@ -18,25 +19,34 @@ public abstract class LayoutGroup : Component
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>The group's rect.</summary>
-    protected RectTransform RectTransform =>
+    public RectTransform RectTransform =>
         Transform as RectTransform ?? throw new InvalidOperationException($"layout group {Name} has no rect transform");
 
     /// <summary>Positions and sizes the children now.</summary>
     internal void Apply()
     {
-        if (Transform is not RectTransform rect)
-            return;
+        if (Transform is RectTransform rect)
+            Arrange(rect.Rect.Size, CollectChildren());
+    }
+
+    /// <summary>The size the group needs along an axis to hold its children as it would lay them out now.</summary>
+    internal float PreferredSize(RectAxis axis) => Transform is RectTransform ? Preferred(axis, CollectChildren()) : 0f;
+
+    private List<RectTransform> CollectChildren()
+    {
         _children.Clear();
-        var children = rect.Children;
+        var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child && child.SceneObject.ActiveInHierarchy
                 && child.SceneObject.GetComponent<LayoutElement>() is not { IsActiveAndEnabled: true, IgnoreLayout: true })
                 _children.Add(child);
         }
-        Arrange(rect.Rect.Size, _children);
-        _children.Clear();
+        return _children;
     }
+
+    /// <summary>The room <paramref name="children"/> take along an axis, padding included.</summary>
+    internal abstract float Preferred(RectAxis axis, List<RectTransform> children);
 
     /// <summary>Places <paramref name="children"/> (active, in sibling order) inside a rect of <paramref name="size"/>.</summary>
     internal abstract void Arrange(Vector2 size, List<RectTransform> children);

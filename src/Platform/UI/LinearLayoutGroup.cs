@@ -2,7 +2,7 @@ namespace Platform.UI;
 
 /// <summary>
 /// Lines its children up along one axis with a spacing. When it controls a child's size along an axis the child
-/// takes its preferred size there (a <see cref="LayoutElement"/>'s, a label's, else its current one); force-expand
+/// takes its preferred size there (a <see cref="LayoutElement"/>'s, a label's, a nested group's, else its current one); force-expand
 /// then shares the spare room out along the line, or fills the room across it.
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
@@ -51,6 +51,19 @@ public abstract class LinearLayoutGroup : LayoutGroup
                 Place(child, across, at, new Vector2(breadth, length));
             at += length + Spacing;
         }
+    }
+
+    internal override float Preferred(RectAxis axis, List<RectTransform> children)
+    {
+        float total = 0f;
+        for (int i = 0; i < children.Count; i++)
+        {
+            float size = MainSize(children[i], axis);
+            total = axis == MainAxis ? total + size : MathF.Max(total, size);
+        }
+        if (axis == MainAxis && children.Count > 1)
+            total += Spacing * (children.Count - 1);
+        return total + PaddingAlong(axis);
     }
 
     private bool Controls(RectAxis axis) => axis == RectAxis.Horizontal ? ChildControlWidth : ChildControlHeight;

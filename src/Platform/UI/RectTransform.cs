@@ -167,7 +167,18 @@ public sealed class RectTransform : Transform
         ComputeLayout();
     }
 
-    /// <summary>Lays out this rect, applies a layout group on it, then does the same for every rect below.</summary>
+    /// <summary>Sets the size along one axis and lays out this rect alone (the content fitter uses it mid-layout).</summary>
+    internal void SetSizeInLayout(RectAxis axis, float size)
+    {
+        var parentSize = ParentRect().Size;
+        if (axis == RectAxis.Horizontal)
+            _sizeDelta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
+        else
+            _sizeDelta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        ComputeLayout();
+    }
+
+    /// <summary>Lays out this rect, fits it to its content and applies its layout group when it has them, then does the same for every rect below.</summary>
     internal void RefreshTree()
     {
         ComputeLayout();
@@ -176,7 +187,9 @@ public sealed class RectTransform : Transform
 
     private static void RefreshBelow(Transform t)
     {
-        if (t.SceneObject.GetComponent<LayoutGroup>() is { } group && group.IsActiveAndEnabled)
+        if (t is RectTransform fitted && t.SceneObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
+            fitter.Fit(fitted);
+        if (t.SceneObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
             group.Apply();
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
