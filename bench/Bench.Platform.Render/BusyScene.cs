@@ -1,5 +1,6 @@
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
 
 /// <summary>The busy layout as engine objects: mesh renderers sharing meshes and materials, so they draw instanced.</summary>
 internal static class BusyScene
@@ -45,6 +46,22 @@ internal static class BusyScene
         fanRenderer.Mesh = new Mesh("View cones") { IsDynamic = true };
         fanRenderer.SharedMaterial = new Material("View cone") { Color = BusyLayout.FanColor, Transparent = true, Unlit = true };
         fans.AddComponent<FanSweep>().Layout = layout;
+
+        // Labels in screen pixels: the canvas scales the 1080-wide reference down by half at 540 × 960.
+        var canvas = UIObject.CreateCanvas("Canvas");
+        for (int i = 0; i < layout.LabelPositions.Count; i++)
+        {
+            var label = UIObject.Create<Label>("Label", canvas.Transform);
+            label.Text = BusyLayout.LabelText(i);
+            label.FontSize = 48f;
+            label.Color = Color.White;
+            label.RaycastTarget = false;
+            var rect = label.RectTransform;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+            var p = layout.LabelPositions[i];
+            rect.AnchoredPosition = new Vector2(p.X * 2f, -p.Y * 2f);
+            rect.SizeDelta = new Vector2(340f, 60f);
+        }
     }
 
     private static MeshRenderer Renderer(Transform? parent, Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Material material)

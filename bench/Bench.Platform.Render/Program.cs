@@ -20,6 +20,8 @@ var layout = new BusyLayout();
 var dataDir = Path.Combine(Path.GetTempPath(), "bench-platform-render");
 double[] hosted = new double[frames];
 int drawCalls;
+long allocatedBefore = 0;
+double allocatedPerFrame;
 using (var host = new WindowHost(new WindowHostOptions
 {
     Title = "bench",
@@ -34,18 +36,21 @@ using (var host = new WindowHost(new WindowHostOptions
     var clock = Stopwatch.StartNew();
     for (int f = -warmup; f < frames; f++)
     {
+        if (f == 0)
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = clock.ElapsedTicks;
         host.RunFrame();
         if (f >= 0)
             hosted[f] = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
     }
+    allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
     drawCalls = host.LastFrameDrawCalls;
 }
 var bare = BareDraw.Run(layout, warmup, frames);
 
 Console.WriteLine($"busy scene at 540 x 960: {BusyLayout.Boxes} boxes, {BusyLayout.Figures} figures, {BusyLayout.Figures} fans, {BusyLayout.Coins} coins, {BusyLayout.Labels} labels; {frames} frames after {warmup} warm-up");
 Report("window host", hosted);
-Console.WriteLine($"  3D draw calls per frame: {drawCalls}");
+Console.WriteLine($"  3D draw calls per frame: {drawCalls}; managed allocation per frame: {allocatedPerFrame:0} bytes");
 Report("bare raylib (merged geometry)", bare);
 Console.WriteLine($"ratio host / bare (median): {Median(hosted) / Median(bare):0.00}");
 Console.WriteLine($"goal for shipped levels: median <= 8.33 ms (120 FPS): {(Median(hosted) <= 8.33 ? "met" : "not met")}");

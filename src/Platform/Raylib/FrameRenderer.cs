@@ -10,7 +10,9 @@ namespace Platform.Raylib;
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Vector3 _defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
-    private static readonly Vector3 _ambient = new(0.35f);
+    private static readonly Vector3 _ambient = new(0.3f);
+    // Lit faces stay below white at full intensity: ambient plus this share of the light.
+    private const float LightShare = 0.8f;
 
     private readonly LitShader _shader = new();
     private readonly FontSet _fonts = new();
@@ -48,7 +50,7 @@ internal sealed class FrameRenderer : IDisposable
             {
                 var light = Light.Main;
                 var direction = light?.Direction ?? _defaultLightDirection;
-                var color = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+                var color = light is null ? new Vector3(LightShare) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * (light.Intensity * LightShare);
                 _scene.DrawMeshes(camera, direction, color, _ambient);
                 _effects.Draw(camera);
             }

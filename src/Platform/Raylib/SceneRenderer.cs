@@ -3,7 +3,8 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMaterial = Platform.Rendering.Material;
 using NativeMaterial = Raylib_cs.Material;
-using RenderBatch = Platform.Rendering.RenderBatch;
+using Mesh = Platform.Rendering.Mesh;
+using NativeMesh = Raylib_cs.Mesh;
 
 namespace Platform.Raylib;
 
@@ -55,19 +56,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Ends the 3D pass begun by <see cref="BeginCamera"/>.</summary>
     public static void EndCamera() => EndMode3D();
 
-    /// <summary>Draws the meshes; the caller has begun the camera.</summary>
+    /// <summary>
+    /// Draws the meshes; the caller has begun the camera. Renderers with dynamic meshes (view cones) are drawn as
+    /// the few world-space meshes they are merged into this frame, not one by one.
+    /// </summary>
     public void DrawMeshes(Camera camera, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
     {
         DrawCalls = 0;
         _shader.SetLight(lightDirection, lightColor, ambient);
+        DynamicBatching.Merge();
         int mask = camera.CullingMask;
-        var batches = RenderRegistry.MeshBatches;
-        int transparentCount = 0;
         var eye = camera.Transform.Position;
+        int transparentCount = 0;
+        var batches = RenderRegistry.MeshBatches;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!_meshes.TryGet(batch.Mesh, out var mesh))
+            if (batch.Mesh.IsDynamic)
                 continue;
             var material = batch.Material;
             if (material.Transparent)
@@ -75,40 +80,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 for (int i = 0; i < batch.Count; i++)
                 {
                     var renderer = batch[i];
-                    if ((mask & (1 << renderer.Layer)) == 0)
-                        continue;
-                    if (transparentCount == _transparent.Length)
-                        Array.Resize(ref _transparent, transparentCount * 2);
-                    var world = renderer.Transform.LocalToWorldMatrix;
-                    _transparent[transparentCount++] = new TransparentDraw(batch, world, Vector3.DistanceSquared(eye, world.Translation));
+                    if (Visible(mask, renderer.Layer))
+                        AddTransparent(ref transparentCount, batch.Mesh, material, renderer.Transform.LocalToWorldMatrix, eye);
                 }
                 continue;
             }
+            if (!_meshes.TryGet(batch.Mesh, out var mesh))
+                continue;
             int count = 0;
             if (_instances.Length < batch.Count)
                 _instances = new Matrix4x4[Math.Max(batch.Count, _instances.Length * 2)];
             for (int i = 0; i < batch.Count; i++)
             {
                 var renderer = batch[i];
-                if ((mask & (1 << renderer.Layer)) != 0)
+                if (Visible(mask, renderer.Layer))
                     _instances[count++] = RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix);
             }
-            if (count == 0)
-                continue;
             if (count == 1)
-            {
-                Prepare(ref _singleMaterial, material, instanced: false);
-                DrawMesh(mesh, _singleMaterial, _instances[0]);
-            }
-            else
-            {
-                Prepare(ref _instancedMaterial, material, instanced: true);
-                DrawMeshInstanced(mesh, _instancedMaterial, _instances, count);
-            }
-            DrawCalls++;
+                DrawSingle(mesh, material, _instances[0]);
+            else if (count > 1)
+                DrawInstanced(mesh, material, count);
+        }
+        var merged = DynamicBatching.Meshes;
+        for (int i = 0; i < merged.Count; i++)
+        {
+            var batch = merged[i];
+            if (!Visible(mask, batch.Layer))
+                continue;
+            if (batch.Material.Transparent)
+                AddTransparent(ref transparentCount, batch.Mesh, batch.Material, Matrix4x4.Identity, eye);
+            else if (_meshes.TryGet(batch.Mesh, out var mesh))
+                DrawSingle(mesh, batch.Material, Matrix4x4.Identity);
         }
         if (transparentCount > 0)
             DrawTransparent(transparentCount);
+    }
+
+    private static bool Visible(int mask, int layer) => (mask & (1 << layer)) != 0;
+
+    private void DrawSingle(NativeMesh mesh, EngineMaterial material, in Matrix4x4 nativeWorld)
+    {
+        Prepare(ref _singleMaterial, material, instanced: false);
+        DrawMesh(mesh, _singleMaterial, nativeWorld);
+        DrawCalls++;
+    }
+
+    private void DrawInstanced(NativeMesh mesh, EngineMaterial material, int count)
+    {
+        Prepare(ref _instancedMaterial, material, instanced: true);
+        DrawMeshInstanced(mesh, _instancedMaterial, _instances, count);
+        DrawCalls++;
+    }
+
+    private void AddTransparent(ref int count, Mesh mesh, EngineMaterial material, in Matrix4x4 world, Vector3 eye)
+    {
+        if (count == _transparent.Length)
+            Array.Resize(ref _transparent, count * 2);
+        var center = Vector3.Transform(mesh.Bounds.Center, world);
+        _transparent[count++] = new TransparentDraw(mesh, material, world, Vector3.DistanceSquared(eye, center));
     }
 
     private void DrawTransparent(int count)
@@ -120,11 +149,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             ref var draw = ref _transparent[i];
-            if (!_meshes.TryGet(draw.Batch.Mesh, out var mesh))
-                continue;
-            Prepare(ref _singleMaterial, draw.Batch.Material, instanced: false);
-            DrawMesh(mesh, _singleMaterial, RaylibConvert.ToRaylib(draw.World));
-            DrawCalls++;
+            if (_meshes.TryGet(draw.Mesh, out var mesh))
+                DrawSingle(mesh, draw.Material, RaylibConvert.ToRaylib(draw.World));
         }
         Rlgl.EnableDepthMask();
         Array.Clear(_transparent, 0, count);
@@ -145,9 +171,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         MemFree(_instancedMaterial.Maps);
     }
 
-    private readonly struct TransparentDraw(RenderBatch batch, Matrix4x4 world, float distanceSquared)
+    private readonly struct TransparentDraw(Mesh mesh, EngineMaterial material, Matrix4x4 world, float distanceSquared)
     {
-        public RenderBatch Batch { get; } = batch;
+        public Mesh Mesh { get; } = mesh;
+
+        public EngineMaterial Material { get; } = material;
 
         public Matrix4x4 World { get; } = world;
 
