@@ -28,16 +28,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         }
         return FromMinMax(min, max);
     }
-
-    /// <summary>The box holding this one after transforming it by <paramref name="matrix"/> (row-vector convention).</summary>
-    public Bounds Transformed(Matrix4x4 matrix)
-    {
-        var center = Vector3.Transform(Center, matrix);
-        // Each new extent is the sum of the absolute projections of the old axes.
-        var extents = new Vector3(
-            MathF.Abs(matrix.M11) * Extents.X + MathF.Abs(matrix.M21) * Extents.Y + MathF.Abs(matrix.M31) * Extents.Z,
-            MathF.Abs(matrix.M12) * Extents.X + MathF.Abs(matrix.M22) * Extents.Y + MathF.Abs(matrix.M32) * Extents.Z,
-            MathF.Abs(matrix.M13) * Extents.X + MathF.Abs(matrix.M23) * Extents.Y + MathF.Abs(matrix.M33) * Extents.Z);
-        return new Bounds(center, extents);
-    }
 }

@@ -54,10 +54,8 @@ public sealed class MeshBuilder
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (int i = 0; i < vertices.Length; i++)
         {
-            var normal = normals.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(normals[i], normalMatrix);
-            float length = normal.Length();
             _vertices.Add(Vector3.Transform(vertices[i], transform));
-            _normals.Add(length > 1e-12f ? normal / length : Vector3.UnitY);
+            _normals.Add(normals.IsEmpty ? Vector3.UnitY : UnitOrUp(Vector3.TransformNormal(normals[i], normalMatrix)));
             _uvs.Add(uvs.IsEmpty ? Vector2.Zero : uvs[i]);
             _colors.Add(colors.IsEmpty ? color : colors[i] * color);
         }
@@ -91,6 +89,12 @@ public sealed class MeshBuilder
         var mesh = new Mesh(name);
         WriteTo(mesh);
         return mesh;
+    }
+
+    private static Vector3 UnitOrUp(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-12f ? v / length : Vector3.UnitY;
     }
 
     /// <summary>Forgets everything collected, keeping the buffers.</summary>

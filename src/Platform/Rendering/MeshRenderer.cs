@@ -72,11 +72,6 @@ public sealed class MeshRenderer : Component
     /// <summary>The physics layer of the object, which cameras may cull by.</summary>
     public int Layer => SceneObject.Layer;
 
-    /// <summary>The box around the mesh in world space (empty at the object's position without a mesh).</summary>
-    public Bounds WorldBounds => _mesh is null
-        ? new Bounds(Transform.Position, Vector3.Zero)
-        : _mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
-
     /// <summary>The batch the renderer is drawn in, or null while disabled or without mesh and material.</summary>
     internal RenderBatch? Batch { get; set; }
 
