@@ -7,7 +7,7 @@ namespace Platform.UI;
 /// Routes the pointer to interface widgets once per frame, after the fixed steps: finds the top-most raycast
 /// target under it (root canvases from the highest sort order, later siblings and children before their
 /// parents), then delivers enter and exit, down, up, click (down and up on the same element, no drag), and
-/// begin-drag (past <see cref="DragThreshold"/>), drag and end-drag. Each event goes to the nearest object at or
+/// begin-drag (past <see cref="DragThreshold"/>), drag and end-drag, and the wheel as scroll. Each event goes to the nearest object at or
 /// above the hit that has an enabled handler for it; enter and exit go to every object whose hover changed.
 /// </summary>
 public static class EventSystem
@@ -21,6 +21,7 @@ public static class EventSystem
     private static readonly Action<IBeginDragHandler, PointerEventData> _beginDrag = static (h, e) => h.OnBeginDrag(e);
     private static readonly Action<IDragHandler, PointerEventData> _drag = static (h, e) => h.OnDrag(e);
     private static readonly Action<IEndDragHandler, PointerEventData> _endDrag = static (h, e) => h.OnEndDrag(e);
+    private static readonly Action<IScrollHandler, PointerEventData> _scroll = static (h, e) => h.OnScroll(e);
     private static List<SceneObject> _hovered = new();
     private static List<SceneObject> _hoveredNext = new();
     private static PointerEventData _pointer = new();
@@ -96,6 +97,9 @@ public static class EventSystem
         // A press and release within one frame: the press above, its release here.
         if (_pressed && !InputSystem.PointerDown)
             EndPress(hit, true);
+        p.ScrollDelta = new Vector2(0f, InputSystem.WheelDelta);
+        if (p.ScrollDelta != Vector2.Zero)
+            ExecuteHierarchy(hit, _scroll);
         Selectable.RefreshAll();
     }
 

@@ -17,6 +17,9 @@ public sealed class PointerEventData
     /// <summary>How far it moved since the last frame.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>Wheel notches turned this frame (y + away from the user).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the current press went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 

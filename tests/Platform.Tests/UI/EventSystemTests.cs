@@ -6,9 +6,11 @@ namespace Platform.Tests.UI;
 
 public class EventSystemTests
 {
-    private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
     {
         public readonly List<string> Log = new();
+
+        public void OnScroll(PointerEventData e) => Log.Add($"scroll {e.ScrollDelta.Y}");
 
         public void OnBeginDrag(PointerEventData e) => Log.Add($"begin {e.Position.X}");
 
@@ -82,7 +84,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void A_drag_begins_only_past_the_threshold_and_then_takes_the_click_away()
+    public void A_drag_begins_only_past_the_threshold_and_takes_the_click_away_and_the_wheel_scrolls_what_is_under_the_pointer()
     {
         using var host = new HeadlessHost();
         var canvas = UIObject.CreateCanvas("Canvas");
@@ -105,8 +107,10 @@ public class EventSystemTests
         host.Input.MovePointer(_centre);
         host.Input.Release();
         host.RunFrame();
+        host.Input.Scroll(-2f);
+        host.RunFrame();
 
-        Assert.Equal(["begin 282", "drag 282", "drag 290", "end"], probe.Log);
+        Assert.Equal(["begin 282", "drag 282", "drag 290", "end", "scroll -2"], probe.Log);
         Assert.Empty(clicks);
     }
 }

@@ -1,5 +1,7 @@
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Resources;
+using Platform.Scene;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -102,5 +104,25 @@ public class RectTransformTests
         Assert.Equal(0f, local.Y, 3);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rect, new Vector2(270f + 20f, 480f - 45f)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rect, new Vector2(270f + 30f, 480f)));
+    }
+
+    [Fact]
+    public void A_template_root_without_a_rect_passes_its_parents_rect_through()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIObject.CreateCanvas("Canvas");
+        var template = Assets.RegisterTemplate("Popups/Panel", root =>
+        {
+            var panel = UIObject.Create("Panel", root.Transform);
+            panel.Stretch();
+            panel.OffsetMax = new Vector2(0f, -100f);
+        });
+
+        var popup = SceneObject.Instantiate(template, canvas.Transform);
+        host.RunFrame();
+
+        var panel = (RectTransform)popup.Transform.Find("Panel")!;
+        Assert.Equal(new Vector2(1080f, 1820f), panel.Size);
+        Assert.Equal(new Vector2(270f, 480f + 25f), RectTransformUtility.ScreenCenter(panel));
     }
 }
