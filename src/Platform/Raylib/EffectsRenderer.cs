@@ -15,6 +15,7 @@ namespace Platform.Raylib;
 internal sealed unsafe class EffectsRenderer(FontSet fonts, TextureCache textures)
 {
     private readonly uint _white = Rlgl.GetTextureIdDefault();
+    private readonly Picture _softDot = SoftDot(32);
 
     /// <summary>Draws every enabled effect; the caller has begun the camera and drawn the meshes.</summary>
     public void Draw(Camera camera)
@@ -72,7 +73,8 @@ internal sealed unsafe class EffectsRenderer(FontSet fonts, TextureCache texture
             return;
         var material = system.Material;
         var tint = material?.Color ?? EngineColor.White;
-        Rlgl.SetTexture(material?.Texture is { } picture ? textures.Get(picture).Id : _white);
+        // Without a texture of their own, particles are soft round dots rather than hard squares.
+        Rlgl.SetTexture(textures.Get(material?.Texture ?? _softDot).Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < list.Length; i++)
         {
@@ -106,6 +108,22 @@ internal sealed unsafe class EffectsRenderer(FontSet fonts, TextureCache texture
         Quad(t.Position, right * (size.X * 0.5f), up * (size.Y * 0.5f), RaylibConvert.ToRaylib(billboard.Tint), u0, v0, u1, v1);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static Picture SoftDot(int size)
+    {
+        var picture = new Picture(size, size);
+        float radius = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(radius)) / radius;
+                float alpha = Math.Clamp(1f - d, 0f, 1f);
+                picture.SetPixel(x, y, new EngineColor(1f, 1f, 1f, MathF.Min(1f, alpha * 2f)));
+            }
+        }
+        return picture;
     }
 
     /// <summary>A quad around <paramref name="center"/>; (u0, v0) is the top-left of the texture region.</summary>

@@ -43,6 +43,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         var camera = Camera.Main;
+        DebugDraw.AddOverlay();
         if (camera is not null)
         {
             SceneRenderer.BeginCamera(camera);
