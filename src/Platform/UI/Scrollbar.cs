@@ -4,7 +4,7 @@ namespace Platform.UI;
 /// A value from 0 to 1 shown by a handle that takes <see cref="Size"/> of its track; the player drags the handle,
 /// or presses the track to bring the handle there. The handle's anchors are driven.
 /// </summary>
-public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
+public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private float _value;
     private float _size = 0.2f;
@@ -81,9 +81,6 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         if (_grabOffset == 0f)
             SetFromTrack(at);
     }
-
-    /// <inheritdoc/>
-    public void OnBeginDrag(PointerEventData eventData) { }
 
     /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
