@@ -91,18 +91,23 @@ public static class InputSystem
     {
         if (VirtualAxes.TryGetValue(name, out float value))
             return value;
-        switch (name)
-        {
-            case "Horizontal":
-                return KeyAxis(Key.D, Key.Right, Key.A, Key.Left, GamepadLeftStick.X);
-            case "Vertical":
-                return KeyAxis(Key.W, Key.Up, Key.S, Key.Down, GamepadLeftStick.Y);
-            default:
-                if (_warnedAxes.Add(name))
-                    Log.Warning($"No input axis is named '{name}'; it reads 0");
-                return 0f;
-        }
+        if (name is "Horizontal" or "Vertical")
+            return GetDeviceAxis(name);
+        if (_warnedAxes.Add(name))
+            Log.Warning($"No input axis is named '{name}'; it reads 0");
+        return 0f;
     }
+
+    /// <summary>
+    /// "Horizontal" or "Vertical" as the keyboard (A/D or arrows, W/S or arrows) or else the gamepad's left stick
+    /// give it, whatever virtual axis is registered: what an on-screen joystick folds into its own values. Other names read 0.
+    /// </summary>
+    public static float GetDeviceAxis(string name) => name switch
+    {
+        "Horizontal" => KeyAxis(Key.D, Key.Right, Key.A, Key.Left, GamepadLeftStick.X),
+        "Vertical" => KeyAxis(Key.W, Key.Up, Key.S, Key.Down, GamepadLeftStick.Y),
+        _ => 0f,
+    };
 
     private static float KeyAxis(Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
     {

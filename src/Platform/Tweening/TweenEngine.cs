@@ -13,21 +13,6 @@ internal static class TweenEngine
     private static readonly Stack<TweenRunner> _free = new(128);
     private static bool _needsCompaction;
 
-    /// <summary>Tweens alive now (killed ones leave at the next step).</summary>
-    public static int ActiveCount
-    {
-        get
-        {
-            int count = 0;
-            for (int i = 0; i < _active.Count; i++)
-            {
-                if (_active[i].IsActive)
-                    count++;
-            }
-            return count;
-        }
-    }
-
     public static TweenRunner Spawn(TweenValueKind kind, float duration, Transform? transform, Delegate? getter, Delegate? setter, object? valueOwner = null)
     {
         var runner = _free.Count > 0 ? _free.Pop() : new TweenRunner();

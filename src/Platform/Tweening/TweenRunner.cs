@@ -43,7 +43,7 @@ internal sealed class TweenRunner
 
     public float Duration { get; private set; }
 
-    public float Delay { get; set; }
+    public float Delay { get; private set; }
 
     public int Loops { get; private set; } = 1;
 

@@ -88,6 +88,7 @@ public class InputSystemTests
         host.RunFrame();
 
         Assert.Equal(0.6f, InputSystem.GetAxis("Horizontal"));
+        Assert.Equal(-1f, InputSystem.GetDeviceAxis("Horizontal"));
         Assert.False(VirtualAxes.Exists("Vertical"));
         Assert.False(VirtualAxes.TryGetValue("Vertical", out float vertical));
         Assert.Equal(0f, vertical);
