@@ -91,5 +91,6 @@ public static class Engine
         AnimatorSystem.Reset();
         AudioSystem.Reset();
         Screen.Reset();
+        RenderRegistry.Reset();
     }
 }

@@ -19,9 +19,5 @@ public static class Screen
     }
 
     /// <summary>The engine's reset of the rendering state: the headless surface size and an empty registry.</summary>
-    internal static void Reset()
-    {
-        SetSize(540, 960);
-        RenderRegistry.Reset();
-    }
+    internal static void Reset() => SetSize(540, 960);
 }
