@@ -1,0 +1,185 @@
+using Platform.Audio;
+using Platform.Resources;
+using Platform.Scene;
+using Platform.Services;
+
+/// <summary>Plays the game's sound effects by code and its background music.</summary>
+public sealed class SoundManager : Component
+{
+    static SoundManager() => GameStatics.Register(() => Instance = null!);
+
+    public const string ClipPathPrefix = "Sounds/";
+    public const string MusicPathPrefix = "Music/";
+    public const float MusicVolume = 0.18f;
+
+    public static SoundManager Instance { get; private set; } = null!;
+
+    public AudioSource? myAudioSource;
+    public AudioClip?[] soundsBG = [];
+    public AudioSource? walk;
+
+    public AudioClip? SoundPopup;
+    public AudioClip? SoundStartBattle;
+    public AudioClip? SoundPlayerAttack;
+    public AudioClip? SoundPlayerMove;
+    public AudioClip? SoundLevelFail;
+    public AudioClip? SoundShuriken;
+    public AudioClip? SoundGun;
+    public AudioClip? SoundSWORD;
+    public AudioClip? SoundMoney;
+    public AudioClip? SoundAlarm;
+    public AudioClip? SoundOpenGates;
+    public AudioClip? SoundFlower;
+    public AudioClip? SoundWindown;
+    public AudioClip? SoundDied;
+    public AudioClip? SoundKey;
+    public AudioClip? SoundTurnOff;
+    public AudioClip? SoundWin;
+    public AudioClip? SoundBonus;
+    public AudioClip? SoundClick;
+    public AudioClip? SoundBoom;
+    public AudioClip? SoundLoading;
+    public AudioClip? SoundHeadShort;
+    public AudioClip? SoundCrit;
+    public AudioClip? SoundStart;
+    public AudioClip? SoundDoor;
+    public AudioClip? SoundBookShelf;
+    public AudioClip? SoundRevival;
+    public AudioClip? SoundRunBoss;
+    public AudioClip? dongdau;
+    public AudioClip? SoundWinboss;
+    public AudioClip? SoundElectric;
+    public AudioClip? SoundSlidingdoor;
+    public AudioClip? SoundElectro;
+    public AudioClip? SoundGunShotBoss01;
+    public AudioClip? SoundGankplankNONO;
+    public AudioClip? SoundBoss4;
+    public AudioClip? fist1;
+    public AudioClip? fist2;
+    public AudioClip? fist3;
+    public AudioClip? fist4;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        SoundPopup = Clip(SoundCode.popupStart);
+        SoundStartBattle = Clip(SoundCode.START_BATTLE);
+        SoundPlayerAttack = Clip(SoundCode.PLAYER_ATTACK);
+        SoundPlayerMove = Clip(SoundCode.PLAYER_MOVE);
+        SoundLevelFail = Clip(SoundCode.LEVEL_FAIL);
+        SoundShuriken = Clip(SoundCode.SHURIKEN);
+        SoundGun = Clip(SoundCode.GUN);
+        SoundSWORD = Clip(SoundCode.SWORD);
+        SoundMoney = Clip(SoundCode.MONEY);
+        SoundAlarm = Clip(SoundCode.ALARM);
+        SoundOpenGates = Clip(SoundCode.OPEN_GATES);
+        SoundFlower = Clip(SoundCode.Flower);
+        SoundWindown = Clip(SoundCode.Windown);
+        SoundDied = Clip(SoundCode.Died);
+        SoundKey = Clip(SoundCode.KEY);
+        SoundTurnOff = Clip(SoundCode.TurnOff);
+        SoundWin = Clip(SoundCode.WIN);
+        SoundBonus = Clip(SoundCode.Bonus);
+        SoundClick = Clip(SoundCode.CLICK);
+        SoundBoom = Clip(SoundCode.Boom);
+        SoundLoading = Clip(SoundCode.Loading);
+        SoundHeadShort = Clip(SoundCode.HeadShot);
+        SoundCrit = Clip(SoundCode.Crit);
+        SoundStart = Clip(SoundCode.Start);
+        SoundDoor = Clip(SoundCode.Door);
+        SoundBookShelf = Clip(SoundCode.BookShelf);
+        SoundRevival = Clip(SoundCode.Revival);
+        SoundRunBoss = Clip(SoundCode.RUNBOSS);
+        dongdau = Clip(SoundCode.DONGDAU);
+        SoundWinboss = Clip(SoundCode.WINBOSS);
+        SoundElectric = Clip(SoundCode.ELECTRICSHOCK);
+        SoundSlidingdoor = Clip(SoundCode.SlidingDoor);
+        SoundElectro = Clip(SoundCode.ElecTro);
+        SoundGunShotBoss01 = Clip(SoundCode.SoundGunShotBoss01);
+        SoundGankplankNONO = Clip(SoundCode.SoundGankplankNONO);
+        SoundBoss4 = Clip(SoundCode.SoundBoss4);
+        fist1 = Clip(SoundCode.fist1);
+        fist2 = Clip(SoundCode.fist2);
+        fist3 = Clip(SoundCode.fist3);
+        fist4 = Clip(SoundCode.fist4);
+        PlayMusic(soundsBG, true);
+    }
+
+    /// <summary>Plays the code's clip once, unless sound effects are switched off; codes without a clip play nothing.</summary>
+    public void Play(SoundCode sound_code)
+    {
+        if (GameManager.Instance is { playerData.isMuteSound: true })
+            return;
+        var clip = ClipFor(sound_code);
+        if (clip is null)
+            return;
+        AudioSystem.PlayOneShot(clip, 1f);
+        if (sound_code == SoundCode.SoundBoss4)
+            Log.Info("attack");
+    }
+
+    public void PlayBG() => PlayMusic(soundsBG, true);
+
+    /// <summary>Plays one of the tracks, each as likely as the others, on the music source.</summary>
+    public void PlayMusic(AudioClip?[] musics, bool loop)
+    {
+        if (myAudioSource is null || musics.Length == 0)
+            return;
+        var track = musics[GameRandom.Range(0, musics.Length)];
+        if (track is null)
+            return;
+        myAudioSource.Clip = track;
+        myAudioSource.Loop = loop;
+        myAudioSource.Volume = MusicVolume;
+        myAudioSource.Play();
+    }
+
+    public void RandomSoundBoss() => Play(SoundCode.fist1 + GameRandom.Range(0, 4));
+
+    public AudioClip? ClipFor(SoundCode code) => code switch
+    {
+        SoundCode.popupStart => SoundPopup,
+        SoundCode.START_BATTLE => SoundStartBattle,
+        SoundCode.PLAYER_ATTACK => SoundPlayerAttack,
+        SoundCode.PLAYER_MOVE => SoundPlayerMove,
+        SoundCode.LEVEL_FAIL => SoundLevelFail,
+        SoundCode.SHURIKEN => SoundShuriken,
+        SoundCode.GUN => SoundGun,
+        SoundCode.SWORD => SoundSWORD,
+        SoundCode.MONEY => SoundMoney,
+        SoundCode.ALARM => SoundAlarm,
+        SoundCode.OPEN_GATES => SoundOpenGates,
+        SoundCode.Flower => SoundFlower,
+        SoundCode.Windown => SoundWindown,
+        SoundCode.Died => SoundDied,
+        SoundCode.KEY => SoundKey,
+        SoundCode.TurnOff => SoundTurnOff,
+        SoundCode.WIN => SoundWin,
+        SoundCode.Bonus => SoundBonus,
+        SoundCode.CLICK => SoundClick,
+        SoundCode.Boom => SoundBoom,
+        SoundCode.Loading => SoundLoading,
+        SoundCode.HeadShot => SoundHeadShort,
+        SoundCode.Crit => SoundCrit,
+        SoundCode.Start => SoundStart,
+        SoundCode.Door => SoundDoor,
+        SoundCode.BookShelf => SoundBookShelf,
+        SoundCode.Revival => SoundRevival,
+        SoundCode.RUNBOSS => SoundRunBoss,
+        SoundCode.DONGDAU => dongdau,
+        SoundCode.WINBOSS => SoundWinboss,
+        SoundCode.ELECTRICSHOCK => SoundElectric,
+        SoundCode.SlidingDoor => SoundSlidingdoor,
+        SoundCode.ElecTro => SoundElectro,
+        SoundCode.SoundGunShotBoss01 => SoundGunShotBoss01,
+        SoundCode.SoundGankplankNONO => SoundGankplankNONO,
+        SoundCode.SoundBoss4 => SoundBoss4,
+        SoundCode.fist1 => fist1,
+        SoundCode.fist2 => fist2,
+        SoundCode.fist3 => fist3,
+        SoundCode.fist4 => fist4,
+        _ => null,
+    };
+
+    private static AudioClip? Clip(SoundCode code) => Assets.Load<AudioClip>(ClipPathPrefix + code);
+}

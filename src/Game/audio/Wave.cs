@@ -1,0 +1,7 @@
+public enum Wave
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

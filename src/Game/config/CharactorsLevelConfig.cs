@@ -1,0 +1,4 @@
+public sealed class CharactorsLevelConfig
+{
+    public List<LevelUpConfig> levels = new();
+}

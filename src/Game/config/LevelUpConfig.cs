@@ -1,0 +1,7 @@
+public sealed class LevelUpConfig
+{
+    public string Rank = "";
+    public float HP;
+    public float Damage;
+    public float NextLvCost;
+}

@@ -1,0 +1,6 @@
+public sealed class WeaponConfig
+{
+    public float attackSpeed;
+    public float attackRange;
+    public float damage;
+}

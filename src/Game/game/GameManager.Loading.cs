@@ -1,0 +1,244 @@
+using System.Collections;
+using Platform.Resources;
+using Platform.Scene;
+using Platform.Services;
+using Platform.Time;
+
+public sealed partial class GameManager
+{
+    /// <summary>The shortest time a level load keeps the loading overlay up, except for the first load of a run.</summary>
+    public const float MinimumLoadingSeconds = 1.5f;
+
+    public const string FallbackLevelName = "M01_L01";
+
+    /// <summary>True from the start of a level load until the loaded level has been set up.</summary>
+    public bool IsLoadingLevel { get; private set; }
+
+    /// <summary>The scene name of a level: two-digit mission and level numbers ("M01_L03").</summary>
+    public static string LevelSceneName(int missionIndex, int levelIndex) =>
+        $"M{Utils.GetStringIndex(missionIndex)}_L{Utils.GetStringIndex(levelIndex)}";
+
+    /// <summary>Starts the music and (re)loads the current level of the save record, with a freshly initialised player.</summary>
+    public void SetStartLevel()
+    {
+        SoundManager.Instance.PlayBG();
+        ScreenBattle.Instance.Reset();
+        LoadLevel(playerData.currentMissionIndex, playerData.currentLevelIndex, () =>
+        {
+            mainPlayer.SceneObject.SetActive(true);
+            var codeName = playerData.currentCodeName!;
+            mainPlayer.Init(codeName);
+            mainPlayer.CharatorsLevelInit(codeName);
+            ScreenBattle.Instance.UpdateMoney();
+            Utils.DoAction(this, SetupCamera, 0.5f);
+        });
+    }
+
+    /// <summary>Unloads the current level scene and loads the requested one additively; <paramref name="callback"/> runs once it is built.</summary>
+    public void LoadLevel(int missionIndex, int levelIndex, Action? callback)
+    {
+        var key = mainPlayer.Transform.Find("Key");
+        if (key is not null)
+            Destroy(key.SceneObject);
+        if (currentLevelName.Length > 0)
+            SceneManager.UnloadSceneAsync(currentLevelName);
+        currentLevelName = LevelSceneName(missionIndex, levelIndex);
+        IsLoadingLevel = true;
+        StartCoroutine(CoLoadLevel(callback, levelIndex));
+        ScreenBattle.Instance.PlenSetting?.SetActive(true);
+        ScreenBattle.Instance.btnSetting?.SetActive(true);
+    }
+
+    private IEnumerator CoLoadLevel(Action? callback, int levelIndex)
+    {
+        var screen = ScreenBattle.Instance;
+        if (screen.IsPause)
+            screen.Pause();
+        var load = StartLevelSceneLoad();
+        load.AllowSceneActivation = false;
+        if (playerData.currentLevelIndex >= 1)
+            LoadingUplevel?.SetActive(true);
+        SetPlayerChildrenActive(false);
+        SetPlayerRendererEnabled(false);
+        if (Joystick is { } joystick)
+        {
+            joystick.Release();
+            joystick.Enabled = false;
+            joystick.SceneObject.SetActive(false);
+        }
+
+        var elapsed = 0f;
+        while (!load.IsDone)
+        {
+            screen.PlenSetting?.SetActive(false);
+            screen.btnSetting?.SetActive(false);
+            screen.AddMoneyContainer?.SetActive(false);
+            elapsed += GameTime.DeltaTime;
+            if (firstTime)
+            {
+                // The first load of a run goes through as soon as it is ready: the start-up screen already waited.
+                if (load.Progress >= 0.9f)
+                {
+                    CineController.Ins.ShakeTrigger();
+                    ActivateLevel(load);
+                    firstTime = false;
+                }
+            }
+            else if (elapsed >= MinimumLoadingSeconds)
+            {
+                ActivateLevel(load);
+            }
+            yield return null;
+        }
+
+        if (load.Scene is null)
+        {
+            // The map could not be built; the save stays as it is and the first level is played instead.
+            if (currentLevelName == FallbackLevelName)
+                throw new ContentException($"The level scene {FallbackLevelName} could not be built: {load.Error}");
+            Log.Error($"Level scene {currentLevelName} could not be built ({load.Error}); loading {FallbackLevelName} instead");
+            currentLevelName = FallbackLevelName;
+            StartCoroutine(CoLoadLevel(callback, 1));
+            yield break;
+        }
+        OnLevelLoaded(callback, levelIndex);
+    }
+
+    private SceneOperation StartLevelSceneLoad()
+    {
+        if (!SceneManager.Exists(currentLevelName))
+        {
+            Log.Error($"Level scene {currentLevelName} does not exist; loading {FallbackLevelName} instead, the save is kept");
+            currentLevelName = FallbackLevelName;
+        }
+        return SceneManager.LoadSceneAsync(currentLevelName, additive: true)
+            ?? throw new ContentException($"The level scene {FallbackLevelName} is not registered");
+    }
+
+    private static void ActivateLevel(SceneOperation load)
+    {
+        load.AllowSceneActivation = true;
+        EnemiesManager.Instance.EnemiesList.Clear();
+        EnemiesManager.Instance.safety = 30;
+    }
+
+    private void OnLevelLoaded(Action? callback, int levelIndex)
+    {
+        IsLoadingLevel = false;
+        if (callback is not null)
+        {
+            callback();
+            if (LazeButton.Instance.IsAlive())
+                Actions.ReloadStage?.Invoke();
+        }
+        Revivestate = 0;
+        mainPlayer.visual?.anim?.SetTrigger("winboss");
+        SoundManager.Instance.Play(SoundCode.Start);
+        SetPlayerChildrenActive(true);
+        SetPlayerRendererEnabled(true);
+        if (Joystick is { } joystick)
+            joystick.Enabled = true;
+        if (mainPlayer.playerMovement is { } movement)
+            movement.stop = false;
+        mainPlayer.Transform.Rotation = Quaternion.Identity;
+        mainPlayer.SetStartPosition(LevelController.Instance!.playerSpawnPoint!.Transform.Position);
+        mainPlayer.safety = 30;
+        SetBattleState(BattleState.PREPARE);
+        Utils.DoAction(this, () => LoadingUplevel?.SetActive(false), 4f);
+        var screen = ScreenBattle.Instance;
+        screen.PlenSetting?.SetActive(true);
+        screen.btnSetting?.SetActive(true);
+        screen.AddMoneyContainer?.SetActive(true);
+        if (levelIndex == 1)
+        {
+            Utils.DoAction(this, () =>
+            {
+                SoundManager.Instance.Play(SoundCode.popupStart);
+                PopupStart.Create();
+            }, 4f);
+        }
+        else
+        {
+            Utils.DoAction(this, GachaGo, 2f);
+        }
+    }
+
+    /// <summary>After half a second, opens what the level's type offers before play: the main menu, a skill choice or nothing.</summary>
+    public void GachaGo() => Utils.DoAction(this, OfferForLevel, 0.5f);
+
+    private void OfferForLevel()
+    {
+        if ((PopupChooseSkills.Instance.IsAlive() && PopupChooseSkills.Instance.SceneObject.ActiveInHierarchy) || battelState != BattleState.PREPARE)
+            return;
+        var level = ConfigManager.Instance.GetMissionConfig(playerData.currentMissionIndex).levels[playerData.currentLevelIndex - 1];
+        switch (level.typeCode)
+        {
+            case LevelTypeCode.NORMAL:
+                Joystick?.SceneObject.SetActive(false);
+                Utils.DoAction(this, () =>
+                {
+                    if (!ScreenBattle.Instance.PrepareContainer.IsAlive())
+                        return;
+                    SetBattleState(BattleState.WAITING);
+                    ScreenBattle.Instance.PlayBtn?.SetActive(true);
+                    ShowJoystick(true);
+                    PopupMain.Create();
+                }, 0.5f);
+                break;
+            case LevelTypeCode.CHOOSE_SKILL:
+                var offer = testSkill ? testSkillsList : GetRandom3Skills();
+                var popup = PopupChooseSkills.Create(offer, () =>
+                {
+                    if (!ScreenBattle.Instance.PrepareContainer.IsAlive())
+                        return;
+                    SetBattleState(BattleState.WAITING);
+                    ScreenBattle.Instance.PlayBtn?.SetActive(true);
+                    ShowJoystick(true);
+                });
+                SoundManager.Instance.Play(SoundCode.Bonus);
+                Utils.DoAction(this, () =>
+                {
+                    if (popup.IsAlive())
+                        popup.btnAds?.SetActive(true);
+                }, 2f);
+                Utils.DoAction(this, () =>
+                {
+                    if (popup.IsAlive())
+                        popup.btnNothank?.SetActive(true);
+                }, 4f);
+                break;
+        }
+    }
+
+    /// <summary>Hides the HUD, frames the level's opening shot, then lets the camera glide to the player.</summary>
+    public void SetupCamera()
+    {
+        var screen = ScreenBattle.Instance;
+        screen.MainContainer?.SetActive(false);
+        var follow = myCamera?.GetComponent<CameraFollow>();
+        if (follow is not null)
+            follow.Enabled = false;
+        if (myCamera is not null)
+            myCamera.Transform.LocalPosition = new Vector3(2.08f, 37f, -63.03f);
+        Utils.DoAction(this, () =>
+        {
+            if (follow is not null)
+                follow.Enabled = true;
+        }, 0.8f);
+        Utils.DoAction(this, () =>
+        {
+            if (follow is not null)
+                follow.smoothSpeed = 0.5f;
+            screen.MainContainer?.SetActive(true);
+            screen.missionProgress?.InitLevelsList();
+        }, 2f);
+    }
+
+    /// <summary>Plays the revive effect at the level's spawn point, if the effect template exists.</summary>
+    private void PlaceReviveEffect(Vector3 at)
+    {
+        var effect = Assets.LoadTemplate("FX/FX_Revive");
+        if (effect is not null)
+            SceneObject.Instantiate(effect, at, Quaternion.Identity);
+    }
+}

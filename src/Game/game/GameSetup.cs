@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Platform.Resources;
+using Platform.Scene;
+
+/// <summary>
+/// Everything the game registers with the engine before its first scene: scenes, templates and code-made assets.
+/// The window program and the headless tests boot the game through here, so both run the same game.
+/// </summary>
+public static partial class GameSetup
+{
+    /// <summary>The folder of saves and logs; unreadable save records are kept here. Null when there is none (tests may leave it).</summary>
+    public static string? DataDirectory { get; set; }
+
+    /// <summary>A level to start at instead of the saved position ("M01_L03"), or null.</summary>
+    public static string? StartLevel { get; set; }
+
+    /// <summary>Registers every scene, template and asset of the game with a freshly reset engine.</summary>
+    public static void Register()
+    {
+        GameStatics.ResetAll();
+        SceneManager.Register(MainScene.Name, MainScene.Build);
+        LevelScenes.RegisterAll();
+        ScreenTemplates.Register();
+        PopupTemplates.Register();
+        SoundAssets.Register();
+    }
+
+    /// <summary>Registers everything and loads the main scene, which starts the game.</summary>
+    public static void Boot()
+    {
+        Register();
+        SceneManager.LoadScene(MainScene.Name);
+    }
+
+    /// <summary>Reads "M01_L03" as mission 1, level 3.</summary>
+    public static bool TryParseLevelName(string name, out int mission, out int level)
+    {
+        mission = level = 0;
+        var match = LevelNamePattern().Match(name);
+        return match.Success
+            && int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out mission)
+            && int.TryParse(match.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out level);
+    }
+
+    [GeneratedRegex(@"^M(\d{2,})_L(\d{2,})$")]
+    private static partial Regex LevelNamePattern();
+
+    /// <summary>The content folder level maps live in.</summary>
+    public static string LevelsFolder => Path.Combine(Assets.ContentRoot, "Levels");
+}

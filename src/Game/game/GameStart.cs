@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Platform.Hosting;
+using Platform.Scene;
+using Platform.Services;
+using Platform.Storage;
+
+/// <summary>The window program: reads the options, checks the content, opens the window and boots the game.</summary>
+public static class GameStart
+{
+    public const string Usage =
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync]";
+
+    public static int Run(string[] args)
+    {
+        string? dataDir = null;
+        string? level = null;
+        int? seed = null;
+        var vsync = true;
+        var checkContent = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--data-dir" when i + 1 < args.Length:
+                    dataDir = args[++i];
+                    break;
+                case "--level" when i + 1 < args.Length:
+                    level = args[++i];
+                    if (!GameSetup.TryParseLevelName(level, out _, out _))
+                    {
+                        Console.Error.WriteLine($"'{level}' is not a level name like M01_L03");
+                        return 2;
+                    }
+                    break;
+                case "--seed" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                    {
+                        Console.Error.WriteLine($"'{args[i]}' is not a whole number");
+                        return 2;
+                    }
+                    seed = n;
+                    break;
+                case "--check-content":
+                    checkContent = true;
+                    break;
+                case "--no-vsync":
+                    vsync = false;
+                    break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    Console.Error.WriteLine($"Unknown option '{args[i]}' (try --help)");
+                    return 2;
+            }
+        }
+
+        if (checkContent)
+            return CheckContent();
+
+        // A packaging fault stops the start with one message naming the file and the key.
+        try
+        {
+            ContentCheck.CheckTables();
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        if (!WindowHost.IsDisplayAvailable)
+        {
+            Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
+            return 1;
+        }
+
+        if (seed is { } s)
+            GameRandom.Seed(s);
+        GameSetup.StartLevel = level;
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        var started = Stopwatch.StartNew();
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "Blindspot",
+            DataDirectory = DataFolder.Resolve("blindspot", dataDir),
+            VSync = vsync,
+            TargetFps = vsync ? 120 : 0,
+            Start = () =>
+            {
+                SceneManager.PrepareOnWorker = true;
+                GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
+                GameSetup.Boot();
+                Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
+            },
+        });
+        host.Run();
+        return 0;
+    }
+
+    private static int CheckContent()
+    {
+        var result = ContentCheck.CheckAll();
+        foreach (var notice in result.Notices)
+            Console.WriteLine("note: " + notice);
+        foreach (var error in result.Errors)
+            Console.Error.WriteLine(error);
+        Console.WriteLine(result.Passed ? "content: OK" : $"content: {result.Errors.Count} fault(s)");
+        return result.Passed ? 0 : 1;
+    }
+}

@@ -1,0 +1,91 @@
+using Pelto.GUI;
+using Platform.Audio;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.Scene;
+
+/// <summary>
+/// Builds the main scene "Main": the managers, the camera rig, the player's character and the overlay objects the
+/// game manager shows and hides. Creation order matters: the tables are read before anything asks for them.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    /// <summary>Where the camera sits relative to the player: behind (−z) and above, looking toward +z.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 14f, -10f);
+
+    public static void Build(LoadedScene _)
+    {
+        new SceneObject("ConfigManager").AddComponent<ConfigManager>();
+
+        var sound = new SceneObject("SoundManager");
+        var music = sound.AddComponent<AudioSource>();
+        var walkObject = ScreenTemplates.Child(sound, "Walk");
+        var walk = walkObject.AddComponent<AudioSource>();
+        walk.Clip = Assets.Load<AudioClip>(SoundAssets.FootstepsPath);
+        walk.Loop = true;
+        var soundManager = sound.AddComponent<SoundManager>();
+        soundManager.myAudioSource = music;
+        soundManager.walk = walk;
+        soundManager.soundsBG = LoadMusic();
+
+        new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
+        new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
+        new SceneObject("CineController").AddComponent<CineController>();
+        new SceneObject("AdManager").AddComponent<AdManager>();
+
+        var gui = new SceneObject("GUIManager");
+        var screens = ScreenTemplates.Child(gui, "ScreenContainer");
+        gui.AddComponent<GUIManager>().ScreenContainer = screens.Transform;
+        new SceneObject("PopupManager").AddComponent<PopupManager>();
+
+        var joystick = BuildJoystick();
+        var player = PlayerTemplate.Build(joystick);
+        var camera = BuildCamera(player.Transform);
+
+        var loading = new SceneObject("LoadingUplevel");
+        loading.SetActive(false);
+        var daily = new SceneObject("PopupDaily");
+        ScreenTemplates.Child(daily, "SpinPanel");
+        daily.SetActive(false);
+
+        var game = new SceneObject("GameManager").AddComponent<GameManager>();
+        game.mainPlayer = player;
+        game.myCamera = camera;
+        game.LoadingUplevel = loading;
+        game.popupDaily = daily;
+        game.SavePlayerPresf = true;
+        game.developmentStartLevel = GameSetup.StartLevel;
+    }
+
+    private static AudioClip?[] LoadMusic()
+    {
+        var tracks = new AudioClip?[SoundClips.MusicNames.Length];
+        for (var i = 0; i < tracks.Length; i++)
+            tracks[i] = Assets.Load<AudioClip>(SoundManager.MusicPathPrefix + SoundClips.MusicNames[i]);
+        return tracks;
+    }
+
+    private static Joystick BuildJoystick()
+    {
+        var root = new SceneObject("Joystick");
+        var joystick = root.AddComponent<Joystick>();
+        joystick.background = ScreenTemplates.Child(root, "Background");
+        root.SetActive(false);
+        return joystick;
+    }
+
+    private static SceneObject BuildCamera(Transform player)
+    {
+        var rig = new SceneObject("CameraRig");
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.target = player;
+        follow.offset = CameraOffset;
+        var camera = ScreenTemplates.Child(rig, "Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().FieldOfView = 45f;
+        camera.Transform.LocalRotation = Rotations.Euler(52f, 0f, 0f);
+        return rig;
+    }
+}

@@ -1,0 +1,16 @@
+public enum SkillCode
+{
+    BUFF_HP = 0,
+    BUFF_DAMAGE = 1,
+    BUFF_MOVE_SPEED = 2,
+    BUFF_MONEY = 3,
+    WEAPON_SWORD = 4,
+    WEAPON_SWORD_CRIT = 5,
+    WEAPON_GUN = 6,
+    WEAPON_GUN_TRIPLET = 7,
+    WEAPON_GUN_HEADSHOT = 8,
+    WEAPON_SHURIKEN = 9,
+    WEAPON_SHURIKEN_JUMP = 10,
+    BUFF_VAMPIRE = 11,
+    BUFF_MONEY_X2 = 12,
+}

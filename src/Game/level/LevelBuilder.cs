@@ -1,0 +1,96 @@
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.Tweening;
+
+/// <summary>
+/// Builds a level scene from its parsed map on the main thread: the controller at the root, the static geometry,
+/// the markers and gates, and every other object through <see cref="LevelObjectFactory"/>.
+/// </summary>
+public static class LevelBuilder
+{
+    public const float WallHeight = 2.5f;
+
+    /// <summary>Registers the builders of the pieces the loader makes itself.</summary>
+    public static void RegisterBuilders()
+    {
+        LevelObjectFactory.Register("wall", (o, level) => level.Box(o, o.Name.Length > 0 ? o.Name : "Wall", o.Float("height"), o.Text("color")));
+        LevelObjectFactory.Register("decor", (o, level) => level.Box(o, o.Name.Length > 0 ? o.Name : "Decor", o.Float("height"), o.Text("color")));
+        LevelObjectFactory.Register("floor", BuildFloor);
+        LevelObjectFactory.Register("spawn", (o, level) => level.Place(o, "PlayerSpawnPoint").AddComponent<PlayerSpawnPoint>());
+        LevelObjectFactory.Register("end", (o, level) => level.Place(o, "PlayerEndPoint").AddComponent<PlayerEndPoint>());
+        LevelObjectFactory.Register("exit", BuildExit);
+        LevelObjectFactory.Register("start_gate", (o, level) => level.Controller.startGatesTween.Add(BuildGate(o, level)));
+        LevelObjectFactory.Register("end_gate", (o, level) => level.Controller.endGatesTween.Add(BuildGate(o, level)));
+        LevelObjectFactory.Register("guard", BuildGuard);
+        LevelObjectFactory.Register("boss", BuildBoss);
+        LevelObjectFactory.Register("path", (_, _) => { });
+    }
+
+    public static void Build(LevelMap map)
+    {
+        var root = new SceneObject("Level");
+        root.AddComponent<LevelController>();
+        var geometry = new SceneObject("Geometry");
+        geometry.Transform.SetParent(root.Transform, false);
+        geometry.AddComponent<LevelGeometry>();
+        var level = new LevelBuild(map, root, geometry);
+        for (var i = 0; i < map.Objects.Count; i++)
+            LevelObjectFactory.Build(map.Objects[i], level);
+    }
+
+    private static void BuildFloor(MapObject o, LevelBuild level)
+    {
+        var floor = level.Place(o, o.Name.Length > 0 ? o.Name : "Floor", level.Geometry);
+        floor.Tag = TagManager.FloorTag;
+        floor.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
+        var renderer = floor.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Plane;
+        renderer.SharedMaterial = level.MaterialFor(o.Text("color"));
+    }
+
+    private static void BuildExit(MapObject o, LevelBuild level)
+    {
+        var exit = level.Place(o, "LevelCompletedTrigger");
+        exit.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
+        var marker = level.Place(o, "ExitMarker", exit);
+        marker.Transform.LocalScale = Vector3.One;
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Plane;
+        renderer.SharedMaterial = level.MaterialFor("#ff3ddc84");
+        marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        level.Controller.levelCompletedCollider = exit;
+    }
+
+    // A gate is a slab that slides from where the map draws it by its open offset (in tiles, along the map's axes).
+    private static TweenPositionComponent BuildGate(MapObject o, LevelBuild level)
+    {
+        var gate = level.Box(o, o.Name.Length > 0 ? o.Name : o.Class, o.Float("height"), o.Text("color"), level.Root);
+        var tween = gate.AddComponent<TweenPositionComponent>();
+        tween.Enabled = false;
+        tween.From = gate.Transform.LocalPosition;
+        tween.To = tween.From + new Vector3(o.Float("openX"), 0f, -o.Float("openY"));
+        tween.Duration = o.Float("duration");
+        tween.Ease = Ease.OutQuad;
+        return tween;
+    }
+
+    private static void BuildGuard(MapObject o, LevelBuild level)
+    {
+        var guard = level.Place(o, o.Name.Length > 0 ? o.Name : "Guard");
+        var placeholder = guard.AddComponent<GuardPlaceholder>();
+        placeholder.unitCode = o.Text("unitCode");
+        placeholder.CurrentPointIndex = o.Int("firstPoint");
+        if (level.Map.Referenced(o, "path") is { } path)
+            placeholder.PathStops.AddRange(path.Points);
+    }
+
+    private static void BuildBoss(MapObject o, LevelBuild level)
+    {
+        var boss = level.Place(o, o.Name.Length > 0 ? o.Name : "Boss");
+        var marker = boss.AddComponent<BossMarker>();
+        marker.unitCode = o.Text("unitCode");
+        marker.isPatroller = o.Bool("isPatroller");
+        if (level.Map.Referenced(o, "path") is { } path)
+            marker.PathStops.AddRange(path.Points);
+    }
+}

@@ -1,0 +1,6 @@
+using Platform.Scene;
+
+/// <summary>Marks where the player starts and revives.</summary>
+public sealed class PlayerSpawnPoint : Component
+{
+}

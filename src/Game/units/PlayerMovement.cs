@@ -1,0 +1,46 @@
+using Platform.Input;
+using Platform.Scene;
+using Platform.Time;
+
+/// <summary>
+/// Steers the character by the joystick axes. Until the physics mover arrives it moves the transform directly, so
+/// the character walks through walls.
+/// </summary>
+public sealed class PlayerMovement : Component
+{
+    public Vector3 movement;
+    public Joystick? joystick;
+    public PlayerUnit? playerUnit;
+    public bool stop;
+
+    public Vector2 LastDirection { get; private set; }
+
+    protected override void Awake() => playerUnit ??= GetComponent<PlayerUnit>();
+
+    protected override void Update()
+    {
+        if (stop || playerUnit is null || playerUnit.isDied || playerUnit.isFinished)
+            return;
+        UpdateDirection();
+        if (LastDirection.X == 0f && LastDirection.Y == 0f)
+            return;
+        Move(LastDirection.X, LastDirection.Y, GameTime.DeltaTime);
+        Turning(movement);
+    }
+
+    public void UpdateDirection() => LastDirection = new Vector2(InputSystem.GetAxis("Horizontal"), InputSystem.GetAxis("Vertical"));
+
+    /// <summary>Walks at full speed in the stick's direction: how far the stick is pushed does not matter.</summary>
+    public void Move(float h, float v, float deltaTime)
+    {
+        movement = Vector3.Normalize(new Vector3(h, 0f, v)) * playerUnit!.GetMoveSpeed();
+        var p = Transform.Position + movement * deltaTime;
+        Transform.Position = new Vector3(p.X, 0f, p.Z);
+    }
+
+    public void Turning(Vector3 direction)
+    {
+        if (direction.LengthSquared() > 0f)
+            Transform.Rotation = Rotations.LookRotation(direction);
+    }
+}
