@@ -41,6 +41,13 @@ public sealed class Image : Graphic
     /// <summary>Whether a radial fill sweeps clockwise from its origin.</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>
+    /// Offsets where the sprite's picture is sampled, in fractions of its region (x right, y up), as a texture
+    /// offset does: growing values scroll the picture left and down. The window's textures repeat, so use it
+    /// with sprites that cover their whole picture (scrolling backgrounds).
+    /// </summary>
+    public Vector2 UvOffset { get; set; }
+
     /// <summary>Sizes the rect to the sprite's pixel size (one canvas unit per picture pixel).</summary>
     public void SetNativeSize()
     {
@@ -58,7 +65,8 @@ public sealed class Image : Graphic
             return;
         var local = RectTransform.Rect;
         var sprite = Sprite;
-        var source = sprite is null ? default : new Rect(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var source = sprite is null ? default
+            : new Rect(sprite.X + UvOffset.X * sprite.Width, sprite.Y - UvOffset.Y * sprite.Height, sprite.Width, sprite.Height);
         if (sprite is not null && PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
             local = FitAspect(local, sprite.Width / (float)sprite.Height);
         float radial = 1f;

@@ -27,7 +27,10 @@ public readonly struct UiDrawCommand
     /// <summary>The sprite of a <see cref="UiDrawKind.Sprite"/> command; its picture is the texture.</summary>
     public Sprite? Sprite { get; init; }
 
-    /// <summary>The region of the sprite's picture to draw, in picture pixels (top-left origin); horizontal and vertical fills are already cut into it.</summary>
+    /// <summary>
+    /// The region of the sprite's picture to draw, in picture pixels (top-left origin); horizontal and vertical
+    /// fills are already cut into it. A scrolled image's region may reach past the picture: the texture repeats.
+    /// </summary>
     public Rect Source { get; init; }
 
     /// <summary>Nine-slice borders in picture pixels (left, bottom, right, top, as <see cref="Rendering.Sprite.Border"/>).</summary>

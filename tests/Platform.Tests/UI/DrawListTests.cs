@@ -42,7 +42,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Sprites_carry_their_source_region_cut_by_a_fill_and_turned_rects_their_rotation()
+    public void Sprites_carry_their_source_region_cut_by_a_fill_or_scrolled_and_turned_rects_their_rotation()
     {
         using var host = new HeadlessHost();
         var canvas = UIObject.CreateCanvas("Canvas");
@@ -64,5 +64,11 @@ public class DrawListTests
         Assert.Equal(50f, c.Bounds.Width, 3);
         Assert.Equal(12.5f, c.Bounds.Height, 3);
         Assert.Equal(-30f, c.Rotation, 3);
+
+        image.FillAmount = 1f;
+        image.UvOffset = new Vector2(0.5f, 0.25f);
+        UIRenderer.BuildDrawList(list);
+        // Sampled half a region right and a quarter up: toward the picture's top rows.
+        Assert.Equal(new Rect(32f, 12f, 64f, 16f), list[0].Source);
     }
 }
