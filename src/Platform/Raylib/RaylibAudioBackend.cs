@@ -143,7 +143,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc/>
     public bool IsPlaying(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v) || !v.Started || v.Paused)
+        if (!_voices.TryGetValue(voice, out var v) || !v.Started || v.Paused || v.Clip is null)
             return false;
         // A looping voice counts as playing between its end and the restart in the next update.
         return v.Loop || (v.HasSound && (_paused || IsSoundPlaying(v.Sound)));
