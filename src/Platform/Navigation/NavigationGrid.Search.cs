@@ -10,9 +10,9 @@ public sealed partial class NavigationGrid
     private int[] _parent = [];
     private int[] _seenStamp = [];
     private int[] _closedStamp = [];
-    private int[] _heapCells = new int[256];
-    private float[] _heapKeys = new float[256];
-    private readonly List<int> _cellPath = new(256);
+    private int[] _heapCells = [];
+    private float[] _heapKeys = [];
+    private List<int> _cellPath = [];
     private int _heapCount;
     private int _stamp;
 
@@ -22,6 +22,10 @@ public sealed partial class NavigationGrid
         _parent = new int[cells];
         _seenStamp = new int[cells];
         _closedStamp = new int[cells];
+        // Sized so that searches on this grid practically never grow them.
+        _heapCells = new int[cells];
+        _heapKeys = new float[cells];
+        _cellPath = new List<int>(4 * (Width + Depth));
     }
 
     /// <summary>
@@ -59,12 +63,15 @@ public sealed partial class NavigationGrid
     {
         _stamp++;
         _heapCount = 0;
+        // The goal in cell units, where cell (x, z) has its centre at (x + 0.5, z + 0.5).
+        float gx = (goalPoint.X - Origin.X) / CellSize, gz = (goalPoint.Y - Origin.Y) / CellSize;
         _cost[start] = 0f;
         _parent[start] = start;
         _seenStamp[start] = _stamp;
-        Push(start, Heuristic(start, goalPoint));
+        Push(start, Heuristic(start % Width, start / Width, gx, gz));
         int best = start;
         float bestDistance = float.MaxValue;
+        int width = Width;
         while (_heapCount > 0)
         {
             int cell = Pop();
@@ -73,47 +80,48 @@ public sealed partial class NavigationGrid
             _closedStamp[cell] = _stamp;
             if (cell == goal)
                 return cell;
-            float distance = Heuristic(cell, goalPoint);
-            if (distance < bestDistance)
+            int x = cell % width, z = cell / width;
+            float h = Heuristic(x, z, gx, gz);
+            if (h < bestDistance)
             {
-                bestDistance = distance;
+                bestDistance = h;
                 best = cell;
             }
-            int x = cell % Width, z = cell / Width;
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0)
-                        continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (IsBlocked(nx, nz))
-                        continue;
-                    // No corner cutting: a diagonal step needs both cells beside it free.
-                    if (dx != 0 && dz != 0 && (IsBlocked(x + dx, z) || IsBlocked(x, z + dz)))
-                        continue;
-                    int next = nz * Width + nx;
-                    if (_closedStamp[next] == _stamp)
-                        continue;
-                    float cost = _cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (_seenStamp[next] == _stamp && cost >= _cost[next])
-                        continue;
-                    _seenStamp[next] = _stamp;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    Push(next, cost + Heuristic(next, goalPoint));
-                }
-            }
+            // Free sides decide the diagonals: no corner cutting, a diagonal step needs both cells beside it free.
+            bool west = !IsBlocked(x - 1, z), east = !IsBlocked(x + 1, z);
+            bool south = !IsBlocked(x, z - 1), north = !IsBlocked(x, z + 1);
+            float cost = _cost[cell];
+            if (west) Relax(cell, cell - 1, cost + 1f, x - 1, z, gx, gz);
+            if (east) Relax(cell, cell + 1, cost + 1f, x + 1, z, gx, gz);
+            if (south) Relax(cell, cell - width, cost + 1f, x, z - 1, gx, gz);
+            if (north) Relax(cell, cell + width, cost + 1f, x, z + 1, gx, gz);
+            if (west && south && !IsBlocked(x - 1, z - 1)) Relax(cell, cell - width - 1, cost + Diagonal, x - 1, z - 1, gx, gz);
+            if (east && south && !IsBlocked(x + 1, z - 1)) Relax(cell, cell - width + 1, cost + Diagonal, x + 1, z - 1, gx, gz);
+            if (west && north && !IsBlocked(x - 1, z + 1)) Relax(cell, cell + width - 1, cost + Diagonal, x - 1, z + 1, gx, gz);
+            if (east && north && !IsBlocked(x + 1, z + 1)) Relax(cell, cell + width + 1, cost + Diagonal, x + 1, z + 1, gx, gz);
         }
         return best;
     }
 
-    /// <summary>Straight-line distance to the goal point, in cells (never more than the true cost).</summary>
-    private float Heuristic(int cell, Vector2 goalPoint)
+    private void Relax(int from, int next, float cost, int x, int z, float gx, float gz)
     {
-        float cx = Origin.X + (cell % Width + 0.5f) * CellSize;
-        float cz = Origin.Y + (cell / Width + 0.5f) * CellSize;
-        return Vector2.Distance(new Vector2(cx, cz), goalPoint) / CellSize;
+        if (_closedStamp[next] == _stamp || (_seenStamp[next] == _stamp && cost >= _cost[next]))
+            return;
+        _seenStamp[next] = _stamp;
+        _cost[next] = cost;
+        _parent[next] = from;
+        Push(next, cost + Heuristic(x, z, gx, gz));
+    }
+
+    /// <summary>
+    /// The octile distance from a cell's centre to the goal, in cells: the exact cost on an open grid, so the search
+    /// runs straight at the goal; the small excess breaks ties toward cells nearer the goal.
+    /// </summary>
+    private static float Heuristic(int x, int z, float gx, float gz)
+    {
+        float dx = MathF.Abs(x + 0.5f - gx), dz = MathF.Abs(z + 0.5f - gz);
+        float low = MathF.Min(dx, dz), high = MathF.Max(dx, dz);
+        return (high - low + Diagonal * low) * 1.001f;
     }
 
     /// <summary>The walkable cell nearest to <paramref name="p"/> within <paramref name="reach"/> cells, or −1.</summary>

@@ -16,6 +16,8 @@ public sealed partial class NavigationGrid
     private static readonly List<NavMeshObstacle> _obstacles = new();
     private readonly bool[] _static;
     private readonly ushort[] _obstacleCount;
+    // Static or under an obstacle: the one array the search reads.
+    private readonly bool[] _blocked;
 
     private NavigationGrid(Vector2 origin, int width, int depth, float cellSize, float agentRadius, float floorHeight)
     {
@@ -27,6 +29,7 @@ public sealed partial class NavigationGrid
         FloorHeight = floorHeight;
         _static = new bool[width * depth];
         _obstacleCount = new ushort[width * depth];
+        _blocked = new bool[width * depth];
         InitSearch(width * depth);
     }
 
@@ -103,7 +106,7 @@ public sealed partial class NavigationGrid
         return x >= 0 && z >= 0 && x < Width && z < Depth;
     }
 
-    internal bool IsBlocked(int index) => _static[index] || _obstacleCount[index] > 0;
+    internal bool IsBlocked(int index) => _blocked[index];
 
     internal static void Register(NavMeshObstacle obstacle) => _obstacles.Add(obstacle);
 
@@ -123,7 +126,7 @@ public sealed partial class NavigationGrid
             for (int x = x0; x <= x1; x++)
             {
                 if (Covers(shape, x, z))
-                    _static[z * Width + x] = true;
+                    _static[z * Width + x] = _blocked[z * Width + x] = true;
             }
         }
     }
@@ -136,8 +139,11 @@ public sealed partial class NavigationGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                if (Covers(shape, x, z))
-                    _obstacleCount[z * Width + x] = (ushort)(_obstacleCount[z * Width + x] + delta);
+                if (!Covers(shape, x, z))
+                    continue;
+                int i = z * Width + x;
+                _obstacleCount[i] = (ushort)(_obstacleCount[i] + delta);
+                _blocked[i] = _static[i] || _obstacleCount[i] > 0;
             }
         }
     }

@@ -14,19 +14,10 @@ public abstract class Collider : Component
 {
     private static int _nextId;
     private Vector3 _center;
-    private bool _isTrigger;
+    private Collision? _asCollision;
 
     /// <summary>A trigger reports overlaps (OnTrigger…) and blocks nothing; a solid collider blocks and reports contacts.</summary>
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            if (Fixture is not null)
-                Fixture.IsSensor = value;
-        }
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -59,6 +50,9 @@ public abstract class Collider : Component
         float y = Math.Clamp(position.Y, Shape.CenterY - Shape.HalfHeight, Shape.CenterY + Shape.HalfHeight);
         return new Vector3(p.X, y, p.Y);
     }
+
+    /// <summary>This collider as the other side of a contact; made once, since it only names the collider.</summary>
+    internal Collision AsCollision => _asCollision ??= new Collision(this);
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 

@@ -32,14 +32,12 @@ public static partial class PhysicsWorld
         {
             if (!contact.IsTouching)
                 continue;
-            var fa = contact.FixtureA;
-            var fb = contact.FixtureB;
-            var a = (Collider)fa.Tag;
-            var b = (Collider)fb.Tag;
+            var a = (Collider)contact.FixtureA.Tag;
+            var b = (Collider)contact.FixtureB.Tag;
             if (a.Id > b.Id)
                 (a, b) = (b, a);
             long key = ((long)a.Id << 32) | (uint)b.Id;
-            _touchingNow[key] = new TouchingPair(a, b, fa.IsSensor || fb.IsSensor);
+            _touchingNow[key] = new TouchingPair(a, b, a.IsTrigger || b.IsTrigger);
         }
         foreach (var (key, before) in _touching)
         {
@@ -71,7 +69,7 @@ public static partial class PhysicsWorld
     /// <summary>Tells every enabled component on <paramref name="self"/>'s object, and on its rigidbody's object if that differs.</summary>
     private static void Send(Collider self, Collider other, bool isTrigger, ContactEvent e)
     {
-        Collision? collision = isTrigger ? null : new Collision(other);
+        var collision = isTrigger ? null : other.AsCollision;
         SendTo(self.SceneObject, other, collision, e);
         var rb = self.AttachedBody;
         if (rb is { IsDestroyed: false } && rb.SceneObject != self.SceneObject)

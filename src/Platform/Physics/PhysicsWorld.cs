@@ -180,7 +180,6 @@ public static partial class PhysicsWorld
         fixture.Tag = c;
         fixture.Friction = 0f;
         fixture.Restitution = 0f;
-        fixture.IsSensor = c.IsTrigger;
         c.Fixture = fixture;
         ApplyFilter(c);
     }
@@ -255,12 +254,19 @@ public static partial class PhysicsWorld
     /// <summary>Moves the mover's body and footprint at once, so queries made in the same frame see it.</summary>
     internal static void Place(Collider c) => RefreshShapeIfMoved(c);
 
-    /// <summary>Only bodies that move by their velocity are pushed apart; everything else just reports the touch.</summary>
+    /// <summary>
+    /// Only bodies that move by their velocity are pushed apart; everything else just reports the touch. Triggers
+    /// are ordinary fixtures whose response is switched off here: Aether's sensors test overlap in a way that
+    /// allocates on every step.
+    /// </summary>
     private static void PreSolve(Contact contact, ref Manifold oldManifold)
     {
-        var a = ((Collider)contact.FixtureA.Tag).Kind;
-        var b = ((Collider)contact.FixtureB.Tag).Kind;
-        contact.Enabled = (a == BodyKind.Dynamic && b != BodyKind.Mover) || (b == BodyKind.Dynamic && a != BodyKind.Mover);
+        var ca = (Collider)contact.FixtureA.Tag;
+        var cb = (Collider)contact.FixtureB.Tag;
+        var a = ca.Kind;
+        var b = cb.Kind;
+        contact.Enabled = !ca.IsTrigger && !cb.IsTrigger
+            && ((a == BodyKind.Dynamic && b != BodyKind.Mover) || (b == BodyKind.Dynamic && a != BodyKind.Mover));
     }
 
     /// <summary>Colliders of one object, or of one rigidbody's tree, never touch each other.</summary>
