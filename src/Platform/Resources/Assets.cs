@@ -20,7 +20,15 @@ public static class Assets
     /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
     public static Template RegisterTemplate(string path, Action<Scene.SceneObject> build)
     {
-        var template = new Template(path, build);
+        var template = new Template(path, build, null);
+        _templates[path] = template;
+        return template;
+    }
+
+    /// <summary>Registers (or replaces) a template whose root carries a transform of type <typeparamref name="TRoot"/> (an interface rect).</summary>
+    public static Template RegisterTemplate<TRoot>(string path, Action<Scene.SceneObject> build) where TRoot : Scene.Transform, new()
+    {
+        var template = new Template(path, build, static () => new TRoot());
         _templates[path] = template;
         return template;
     }

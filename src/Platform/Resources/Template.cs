@@ -6,12 +6,14 @@ namespace Platform.Resources;
 public sealed class Template
 {
     private readonly Action<SceneObject> _build;
+    private readonly Func<Transform>? _rootTransform;
 
-    internal Template(string path, Action<SceneObject> build)
+    internal Template(string path, Action<SceneObject> build, Func<Transform>? rootTransform)
     {
         Path = path;
         Name = path[(path.LastIndexOf('/') + 1)..];
         _build = build;
+        _rootTransform = rootTransform;
     }
 
     /// <summary>The resource path it was registered under ("Bullets/Bullet_GUN").</summary>
@@ -26,7 +28,7 @@ public sealed class Template
         Lifecycle.BeginConstruction();
         try
         {
-            var root = new SceneObject(Name);
+            var root = _rootTransform is null ? new SceneObject(Name) : new SceneObject(Name, _rootTransform());
             if (parent is not null)
                 root.Transform.SetParent(parent, false);
             _build(root);

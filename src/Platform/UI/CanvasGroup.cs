@@ -1,4 +1,5 @@
 using Platform.Scene;
+using Platform.Tweening;
 
 namespace Platform.UI;
 
@@ -6,7 +7,7 @@ namespace Platform.UI;
 /// Controls a subtree as one: its alpha multiplies every graphic below, and it can make the widgets below not
 /// interactable or let the pointer pass through them. Groups above combine unless <see cref="IgnoreParentGroups"/>.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

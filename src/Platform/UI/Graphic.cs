@@ -1,5 +1,6 @@
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.Tweening;
 
 namespace Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Platform.UI;
 /// Something an interface element draws: a colour, whether the pointer can hit it, and its place in the draw
 /// list. Widgets tint it through <see cref="StateTint"/> so the colour the game sets is never overwritten.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAlphaTarget
 {
     /// <summary>The graphic's colour (a sprite's tint, a text's colour).</summary>
     public Color Color { get; set; } = Color.White;

@@ -188,4 +188,15 @@ public class LifecycleTests
         Assert.Null(hidden.GetComponentInChildren<Recorder>());
         Assert.NotNull(hidden.GetComponentInChildren<Recorder>(includeInactive: true));
     }
+
+    [Fact]
+    public void A_template_can_give_its_root_an_interface_rect()
+    {
+        using var host = new HeadlessHost();
+        var template = Assets.RegisterTemplate<Platform.UI.RectTransform>("Popups/PopupMessage", _ => { });
+
+        var popup = SceneObject.Instantiate(template);
+
+        Assert.IsType<Platform.UI.RectTransform>(popup.Transform);
+    }
 }
