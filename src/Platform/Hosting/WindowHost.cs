@@ -77,7 +77,16 @@ public sealed class WindowHost : IDisposable
             AudioSystem.Backend = _audio;
         }
         UpdateScreenSize();
-        options.Start?.Invoke();
+        try
+        {
+            options.Start?.Invoke();
+        }
+        catch
+        {
+            // A game that cannot start must not leave a window open behind the error.
+            Dispose();
+            throw;
+        }
         _clock.Start();
     }
 

@@ -28,39 +28,45 @@ internal sealed unsafe class EffectsRenderer(FontSet fonts, TextureCache texture
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var particles = RenderRegistry.ParticleSystems;
-        for (int i = 0; i < particles.Count; i++)
+        try
         {
-            if (Visible(mask, particles[i].SceneObject.Layer))
-                DrawParticles(particles[i], right, up);
+            var particles = RenderRegistry.ParticleSystems;
+            for (int i = 0; i < particles.Count; i++)
+            {
+                if (Visible(mask, particles[i].SceneObject.Layer))
+                    DrawParticles(particles[i], right, up);
+            }
+            var billboards = RenderRegistry.Billboards;
+            for (int i = 0; i < billboards.Count; i++)
+            {
+                if (Visible(mask, billboards[i].SceneObject.Layer))
+                    DrawBillboard(billboards[i], right, up);
+            }
+            var trails = RenderRegistry.Trails;
+            for (int i = 0; i < trails.Count; i++)
+            {
+                if (Visible(mask, trails[i].SceneObject.Layer))
+                    DrawTrail(trails[i], eye);
+            }
+            var lines = RenderRegistry.Lines;
+            for (int i = 0; i < lines.Count; i++)
+            {
+                if (Visible(mask, lines[i].SceneObject.Layer))
+                    DrawLine(lines[i], eye);
+            }
+            var texts = RenderRegistry.Texts;
+            for (int i = 0; i < texts.Count; i++)
+            {
+                if (Visible(mask, texts[i].SceneObject.Layer))
+                    DrawText(texts[i], right, up);
+            }
         }
-        var billboards = RenderRegistry.Billboards;
-        for (int i = 0; i < billboards.Count; i++)
+        finally
         {
-            if (Visible(mask, billboards[i].SceneObject.Layer))
-                DrawBillboard(billboards[i], right, up);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
         }
-        var trails = RenderRegistry.Trails;
-        for (int i = 0; i < trails.Count; i++)
-        {
-            if (Visible(mask, trails[i].SceneObject.Layer))
-                DrawTrail(trails[i], eye);
-        }
-        var lines = RenderRegistry.Lines;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            if (Visible(mask, lines[i].SceneObject.Layer))
-                DrawLine(lines[i], eye);
-        }
-        var texts = RenderRegistry.Texts;
-        for (int i = 0; i < texts.Count; i++)
-        {
-            if (Visible(mask, texts[i].SceneObject.Layer))
-                DrawText(texts[i], right, up);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
         DrawDebugLines();
     }
 

@@ -44,17 +44,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Number of native draw calls in the last frame (for benchmarks).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>The camera's view and projection as native matrices, for anything else drawn in the same 3D pass.</summary>
+    /// <summary>
+    /// Starts the 3D pass with the camera's view and projection, drawing into the camera's rectangle of the screen;
+    /// a camera that covers only part of the screen leaves the rest (letterbox bars) black.
+    /// </summary>
     public static void BeginCamera(Camera camera)
     {
+        bool partial = camera.Rect != ViewRect.Full;
+        var r = camera.PixelRect;
+        if (partial)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), RaylibConvert.ToRaylib(camera.ClearColor));
+        }
         // The native 3D mode sets up depth testing and saves the 2D projection; its matrices are then replaced.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.WorldToCameraMatrix));
+        if (partial)
+        {
+            // The viewport counts framebuffer pixels from the bottom-left; the camera's rectangle, screen pixels from the top-left.
+            float sx = (float)GetRenderWidth() / GetScreenWidth(), sy = (float)GetRenderHeight() / GetScreenHeight();
+            Rlgl.Viewport((int)(r.X * sx), (int)((GetScreenHeight() - r.Y - r.Height) * sy), (int)(r.Width * sx), (int)(r.Height * sy));
+        }
     }
 
     /// <summary>Ends the 3D pass begun by <see cref="BeginCamera"/>.</summary>
-    public static void EndCamera() => EndMode3D();
+    public static void EndCamera()
+    {
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
 
     /// <summary>
     /// Draws the meshes; the caller has begun the camera. Renderers with dynamic meshes (view cones) are drawn as

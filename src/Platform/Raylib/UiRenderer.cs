@@ -18,36 +18,44 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
     /// <summary>Draws every command of <paramref name="list"/> in order.</summary>
     public void Draw(UiDrawList list)
     {
-        for (int i = 0; i < list.Count; i++)
+        try
         {
-            ref readonly var command = ref list[i];
-            switch (command.Kind)
+            for (int i = 0; i < list.Count; i++)
+                Draw(list[i]);
+        }
+        finally
+        {
+            // A list that forgot a pop (or a failed draw) must not leave the next frame clipped.
+            if (_clips.Count > 0)
             {
-                case UiDrawKind.Rect:
-                    DrawRect(command);
-                    break;
-                case UiDrawKind.RoundedRect:
-                    DrawRounded(command);
-                    break;
-                case UiDrawKind.Sprite:
-                    DrawSprite(command);
-                    break;
-                case UiDrawKind.Text:
-                    DrawText(command);
-                    break;
-                case UiDrawKind.PushClip:
-                    PushClip(command.Bounds);
-                    break;
-                case UiDrawKind.PopClip:
-                    PopClip();
-                    break;
+                _clips.Clear();
+                EndScissorMode();
             }
         }
-        // A list that forgot a pop must not leave the next frame clipped.
-        if (_clips.Count > 0)
+    }
+
+    private void Draw(in UiDrawCommand command)
+    {
+        switch (command.Kind)
         {
-            _clips.Clear();
-            EndScissorMode();
+            case UiDrawKind.Rect:
+                DrawRect(command);
+                break;
+            case UiDrawKind.RoundedRect:
+                DrawRounded(command);
+                break;
+            case UiDrawKind.Sprite:
+                DrawSprite(command);
+                break;
+            case UiDrawKind.Text:
+                DrawText(command);
+                break;
+            case UiDrawKind.PushClip:
+                PushClip(command.Bounds);
+                break;
+            case UiDrawKind.PopClip:
+                PopClip();
+                break;
         }
     }
 
