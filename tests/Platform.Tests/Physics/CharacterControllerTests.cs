@@ -55,6 +55,31 @@ public class CharacterControllerTests
         Assert.Equal(0f, mover.Velocity.X, 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mover_bumping_into_a_keg_reports_one_contact_on_both_sides(bool kegHasKinematicBody)
+    {
+        using var host = new HeadlessHost();
+        var keg = Shapes.Sphere(0f, 0f, 0.4f);
+        keg.Name = "keg";
+        if (kegHasKinematicBody)
+            keg.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var kegLog = keg.SceneObject.AddComponent<ContactRecorder>();
+        var mover = Shapes.Mover(-3f, 0f);
+        mover.Name = "player";
+        var moverLog = mover.SceneObject.AddComponent<ContactRecorder>();
+        var walker = mover.SceneObject.AddComponent<Walker>();
+        walker.Velocity = new Vector3(6f, 0f, 0f);
+        host.RunSeconds(1.0);
+        walker.Velocity = new Vector3(-6f, 0f, 0f);
+        host.RunSeconds(0.5);
+
+        Assert.Equal(new[] { "Hit player", "Part player" }, kegLog.Log);
+        Assert.Equal(new[] { "Hit keg", "Part keg" }, moverLog.Log);
+        Assert.Equal(0f, keg.Transform.Position.X, 3);
+    }
+
     [Fact]
     public void A_mover_settles_in_an_inside_corner_and_passes_through_triggers_and_other_layers()
     {
