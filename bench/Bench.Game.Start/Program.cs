@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Platform.Hosting;
+using Platform.Scene;
+
+// Start-up figures of the game, headless: table checks, sound synthesis, boot to the first level, level loads.
+const int Runs = 7;
+
+// The first boot of a process pays for loading and compiling the code, as a player's start does.
+var cold = Stopwatch.StartNew();
+using (var first = new HeadlessHost())
+{
+    GameSetup.Boot();
+    first.RunUntil(() => GameManager.Instance is { currentLevelName.Length: > 0, IsLoadingLevel: false }, 5);
+}
+Report("cold boot to the first level in PREPARE (first run)", cold.Elapsed.TotalMilliseconds, 1);
+
+Report("tables read and checked", Median(() => ContentCheck.CheckTables()));
+Report("all effect clips synthesised", Median(() =>
+{
+    foreach (var code in Enum.GetValues<SoundCode>())
+        SoundClips.ForCode(code);
+}));
+for (var i = 0; i < SoundClips.MusicNames.Length; i++)
+{
+    var index = i;
+    Report($"music \"{SoundClips.MusicNames[i]}\" synthesised", Median(() => SoundClips.MusicTrack(index)));
+}
+
+Report("boot to the first level in PREPARE", Median(() =>
+{
+    using var host = new HeadlessHost();
+    GameSetup.Boot();
+    host.RunUntil(() => GameManager.Instance is { currentLevelName.Length: > 0, IsLoadingLevel: false }, 5);
+}));
+
+foreach (var file in LevelScenes.MapFiles())
+{
+    var name = Path.GetFileNameWithoutExtension(file);
+    Report($"{name} parsed and checked", Median(() => LevelMapReader.Read(file, LevelScenes.Project)));
+    Report($"{name} built, merged (scene load + first frame)", Median(() =>
+    {
+        using var host = new HeadlessHost();
+        GameSetup.Register();
+        SceneManager.LoadScene(name);
+        host.RunFrame();
+    }));
+}
+
+static double Median(Action run)
+{
+    run();
+    var times = new double[Runs];
+    for (var i = 0; i < Runs; i++)
+    {
+        var watch = Stopwatch.StartNew();
+        run();
+        times[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(times);
+    return times[Runs / 2];
+}
+
+static void Report(string what, double ms, int runs = Runs) =>
+    Console.WriteLine($"{what,-55} {ms,8:0.00} ms {(runs == 1 ? "(one run)" : $"(median of {runs})")}");
