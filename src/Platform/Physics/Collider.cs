@@ -54,7 +54,7 @@ public abstract class Collider : Component
     /// <summary>This collider as the other side of a contact; made once, since it only names the collider.</summary>
     internal Collision AsCollision => _asCollision ??= new Collision(this);
 
-    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    internal int Id { get; } = ++_nextId;
 
     /// <summary>The world footprint that queries test against.</summary>
     internal PlaneShape Shape;

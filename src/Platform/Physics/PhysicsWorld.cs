@@ -265,9 +265,11 @@ public static partial class PhysicsWorld
         var cb = (Collider)contact.FixtureB.Tag;
         var a = ca.Kind;
         var b = cb.Kind;
-        contact.Enabled = !ca.IsTrigger && !cb.IsTrigger
-            && ((a == BodyKind.Dynamic && b != BodyKind.Mover) || (b == BodyKind.Dynamic && a != BodyKind.Mover));
+        contact.Enabled = !ca.IsTrigger && !cb.IsTrigger && ((a == BodyKind.Dynamic && Pushes(b)) || (b == BodyKind.Dynamic && Pushes(a)));
     }
+
+    /// <summary>Followers and the mover go their own way, so a dynamic body passes through them.</summary>
+    private static bool Pushes(BodyKind kind) => kind is BodyKind.Static or BodyKind.Dynamic or BodyKind.Kinematic;
 
     /// <summary>Colliders of one object, or of one rigidbody's tree, never touch each other.</summary>
     private static bool ContactFilter(Fixture fixtureA, Fixture fixtureB)

@@ -40,9 +40,11 @@ public sealed class Rigidbody : Component
         var body = Body!;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (position != _writtenPosition || rotation != _writtenRotation)
+        var place = new AVec2(position.X, position.Z);
+        // A dynamic body pushing a kinematic one moves its Aether body a little; the transform still rules.
+        if (position != _writtenPosition || rotation != _writtenRotation || (IsKinematic && body.Position != place))
         {
-            body.SetTransform(new AVec2(position.X, position.Z), -PhysicsWorld.Yaw(rotation));
+            body.SetTransform(place, -PhysicsWorld.Yaw(rotation));
             _writtenPosition = position;
             _writtenRotation = rotation;
         }

@@ -112,6 +112,22 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_kinematic_unit_shoves_a_dynamic_crate_and_keeps_its_own_path()
+    {
+        using var host = new HeadlessHost();
+        var crate = Shapes.Sphere(1f, 0f, 0.3f);
+        crate.SceneObject.AddComponent<Platform.Physics.Rigidbody>();
+        var unit = Shapes.Unit(0f, 0f);
+        for (int i = 0; i < 60; i++)
+        {
+            unit.Transform.Position += new Vector3(2f / 60f, 0f, 0f);
+            host.RunFrame();
+        }
+        Assert.Equal(2f, unit.Transform.Position.X, 3);
+        Assert.True(crate.Transform.Position.X > 2.3f, $"crate at {crate.Transform.Position.X}");
+    }
+
+    [Fact]
     public void A_unit_moved_to_a_layer_that_does_not_collide_leaves_the_trigger()
     {
         using var host = new HeadlessHost();
