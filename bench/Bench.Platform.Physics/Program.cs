@@ -75,6 +75,9 @@ double rayAlls = Measure(Rounds, () =>
 var bakeWatch = Stopwatch.StartNew();
 var grid = NavigationGrid.Bake(Bounds.FromMinMax(new Vector3(-22f, 0f, -22f), new Vector3(22f, 3f, 22f)), 1, 0.3f, 0.25f);
 double bake = bakeWatch.Elapsed.TotalMicroseconds;
+bakeWatch.Restart();
+grid = NavigationGrid.Bake(Bounds.FromMinMax(new Vector3(-22f, 0f, -22f), new Vector3(22f, 3f, 22f)), 1, 0.3f, 0.25f);
+double warmBake = bakeWatch.Elapsed.TotalMicroseconds;
 var path = new NavMeshPath();
 double search = Measure(Rounds, () =>
 {
@@ -93,7 +96,7 @@ Console.WriteLine($"  {Queries} sphere overlaps (r 6)     {overlaps,8:F1} µs  {
 Console.WriteLine($"  {Queries} nearest ray casts (20)     {rays,8:F1} µs  {rayBytes / (double)Rounds,6:F0} B/call batch");
 Console.WriteLine($"  {Queries} all-hits ray casts (20)    {rayAlls,8:F1} µs  {rayAllBytes / (double)Rounds,6:F0} B/call batch");
 Console.WriteLine($"Navigation ({grid.Width} × {grid.Depth} cells of {grid.CellSize})");
-Console.WriteLine($"  bake                           {bake,8:F1} µs (first, includes JIT)");
+Console.WriteLine($"  bake                           {warmBake,8:F1} µs (the first, with JIT: {bake:F1} µs)");
 Console.WriteLine($"  path between random points     {search,8:F1} µs  {searchBytes / (double)Rounds,6:F0} B/path  ({complete} of {Queries} sample paths complete)");
 
 // Median microseconds per call of action; bytes allocated over all rounds.
