@@ -37,7 +37,7 @@ public sealed class WindowHost : IDisposable
     /// Opens the window, installs the window's backends on a freshly reset engine, loads the preference store
     /// from the data folder and runs <see cref="WindowHostOptions.Start"/>.
     /// </summary>
-    /// <exception cref="InvalidOperationException">No display is available (see <see cref="IsDisplayAvailable"/>).</exception>
+    /// <exception cref="InvalidOperationException">No display is available (see <see cref="IsDisplayAvailable"/>), or the one named cannot be reached.</exception>
     public WindowHost(WindowHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -49,6 +49,8 @@ public sealed class WindowHost : IDisposable
         if (!IsDisplayAvailable)
             throw new InvalidOperationException(
                 "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or under a virtual display (xvfb-run -a ...).");
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+            throw new InvalidOperationException(noDisplay);
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
         _logSink = new FileLogSink(Path.Combine(DataDirectory, LogFileName));

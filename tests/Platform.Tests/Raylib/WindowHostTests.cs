@@ -73,25 +73,27 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot).AsSpan(0, 4).ToArray());
     }
 
-    [Fact]
-    public void Without_a_display_the_host_refuses_to_start_with_a_clear_error_instead_of_crashing()
+    [Theory]
+    [InlineData(null, "DISPLAY")]
+    [InlineData(":987", "Cannot connect to the X display ':987'")]
+    public void Without_a_reachable_display_the_host_refuses_to_start_with_a_clear_error_instead_of_crashing(string? display, string message)
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
+        var savedDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        var savedWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
         try
         {
-            Assert.False(WindowHost.IsDisplayAvailable);
+            Assert.Equal(display is not null, WindowHost.IsDisplayAvailable);
             var e = Assert.Throws<InvalidOperationException>(() => new WindowHost(new WindowHostOptions { DataDirectory = _dataDir }));
-            Assert.Contains("DISPLAY", e.Message);
+            Assert.Contains(message, e.Message);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Environment.SetEnvironmentVariable("DISPLAY", savedDisplay);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", savedWayland);
         }
     }
 
