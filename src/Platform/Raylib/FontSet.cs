@@ -49,9 +49,6 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>True when the TrueType font loaded (false: the built-in font stands in).</summary>
-    public bool IsTrueType => _ownsFonts;
-
     /// <summary>The size of one line of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {

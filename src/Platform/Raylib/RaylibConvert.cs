@@ -10,9 +10,6 @@ internal static class RaylibConvert
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    /// <summary>An engine colour with its alpha multiplied by <paramref name="alpha"/>, as native bytes.</summary>
-    public static Raylib_cs.Color ToRaylib(Rendering.Color color, float alpha) => ToRaylib(color.WithAlpha(color.A * alpha));
-
     /// <summary>
     /// A System.Numerics matrix (row vectors) in the native layout, which is its transpose: a matrix handed over
     /// untransposed draws nothing or garbage.

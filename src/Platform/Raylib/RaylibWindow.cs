@@ -7,6 +7,8 @@ namespace Platform.Raylib;
 /// <summary>The native window: opening, frame boundaries, size, focus, the host's hot keys and frame read-back.</summary>
 internal sealed unsafe class RaylibWindow : IDisposable
 {
+    private readonly string _nativeFilesFolder;
+    private readonly bool _hidden;
     private bool _open;
 
     /// <summary>
@@ -41,11 +43,11 @@ internal sealed unsafe class RaylibWindow : IDisposable
         {
             Environment.CurrentDirectory = workingFolder;
         }
-        NativeFilesFolder = nativeFilesFolder;
+        _nativeFilesFolder = nativeFilesFolder;
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 context?).");
         _open = true;
-        Hidden = hidden;
+        _hidden = hidden;
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);
@@ -53,17 +55,11 @@ internal sealed unsafe class RaylibWindow : IDisposable
             SetWindowMinSize(180, 320);
     }
 
-    /// <summary>Where the native side writes files of its own accord.</summary>
-    public string NativeFilesFolder { get; }
-
-    /// <summary>True when the window was opened hidden (tests and benchmarks).</summary>
-    public bool Hidden { get; }
-
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
     /// <summary>Whether the window has the keyboard focus; a hidden window never gets it and counts as focused.</summary>
-    public bool Focused => Hidden || IsWindowFocused();
+    public bool Focused => _hidden || IsWindowFocused();
 
     /// <summary>The window's size in logical pixels, the units everything is drawn in.</summary>
     public (int Width, int Height) Size => (GetScreenWidth(), GetScreenHeight());
@@ -126,7 +122,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
     {
         try
         {
-            foreach (var file in Directory.EnumerateFiles(NativeFilesFolder, "screenshot???.png"))
+            foreach (var file in Directory.EnumerateFiles(_nativeFilesFolder, "screenshot???.png"))
             {
                 if (Path.GetFileNameWithoutExtension(file).AsSpan(10).IndexOfAnyExceptInRange('0', '9') < 0)
                     File.Delete(file);
