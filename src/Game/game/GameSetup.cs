@@ -19,6 +19,7 @@ public static partial class GameSetup
     public static void Register()
     {
         GameStatics.ResetAll();
+        GameLayers.Define();
         SceneManager.Register(MainScene.Name, MainScene.Build);
         LevelScenes.RegisterAll();
         ScreenTemplates.Register();

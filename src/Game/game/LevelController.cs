@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Scene;
 using Platform.Tweening;
 
@@ -17,7 +18,7 @@ public sealed class LevelController : Component
     public PlayerEndPoint? playerEndPoint;
     public List<TweenPositionComponent> startGatesTween = new();
     public List<TweenPositionComponent> endGatesTween = new();
-    public SceneObject? levelCompletedCollider;
+    public BoxCollider? levelCompletedCollider;
 
     protected override void Awake()
     {
@@ -26,7 +27,7 @@ public sealed class LevelController : Component
         SceneObject.GetComponentsInChildren(bossUnitList);
         playerSpawnPoint = GetComponentInChildren<PlayerSpawnPoint>(true);
         playerEndPoint = GetComponentInChildren<PlayerEndPoint>(true);
-        levelCompletedCollider?.SetActive(false);
+        levelCompletedCollider?.SceneObject.SetActive(false);
     }
 
     public void OnEnemyUnitDied(EnemyUnit enemyUnit)
@@ -45,7 +46,7 @@ public sealed class LevelController : Component
     public void WinCondition()
     {
         if (enemiesUnitList.Count == 0 && bossUnitList.Count == 0)
-            levelCompletedCollider?.SetActive(true);
+            levelCompletedCollider?.SceneObject.SetActive(true);
     }
 
     public void OpenStartGates()

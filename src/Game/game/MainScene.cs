@@ -13,7 +13,7 @@ public static class MainScene
     public const string Name = "Main";
 
     /// <summary>Where the camera sits relative to the player: behind (−z) and above, looking toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 14f, -10f);
+    public static readonly Vector3 CameraOffset = new(0f, 20f, -13f);
 
     public static void Build(LoadedScene _)
     {
@@ -85,7 +85,7 @@ public static class MainScene
         var camera = ScreenTemplates.Child(rig, "Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().FieldOfView = 45f;
-        camera.Transform.LocalRotation = Rotations.Euler(52f, 0f, 0f);
+        camera.Transform.LocalRotation = Rotations.Euler(57f, 0f, 0f);
         return rig;
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -44,15 +45,17 @@ public sealed class LevelBuild
     public static Color FromTiled(string color) =>
         color.Length == 9 ? Color.FromHex("#" + color[3..] + color[1..3]) : Color.FromHex(color);
 
-    /// <summary>A box of the map object's footprint and the given height, standing on the floor.</summary>
+    /// <summary>A solid box of the map object's footprint and the given height, standing on the floor, on the walls layer.</summary>
     public SceneObject Box(MapObject obj, string name, float height, string color, SceneObject? parent = null)
     {
         var box = Place(obj, name, parent ?? Geometry);
+        box.Layer = GameLayers.Walls;
         box.Transform.Position = obj.Position + new Vector3(0f, height / 2f, 0f);
         box.Transform.LocalScale = new Vector3(obj.Size.X, height, obj.Size.Y);
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Box;
         renderer.SharedMaterial = MaterialFor(color);
+        box.AddComponent<BoxCollider>();
         return box;
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tweening;
@@ -36,6 +37,29 @@ public static class LevelBuilder
         var level = new LevelBuild(map, root, geometry);
         for (var i = 0; i < map.Objects.Count; i++)
             LevelObjectFactory.Build(map.Objects[i], level);
+        geometry.GetComponent<LevelGeometry>()!.FloorBounds = FloorBounds(map);
+    }
+
+    // The walkable area is what the floors cover; the grid spans it from the ground up to above the walls.
+    private static Bounds FloorBounds(LevelMap map)
+    {
+        var min = new Vector3(float.MaxValue, 0f, float.MaxValue);
+        var max = new Vector3(float.MinValue, WallHeight, float.MinValue);
+        var any = false;
+        foreach (var o in map.Objects)
+        {
+            if (o.Class != "floor")
+                continue;
+            any = true;
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, 0f, (corner & 2) == 0 ? -0.5f : 0.5f) * new Vector3(o.Size.X, 0f, o.Size.Y);
+                var p = o.Position + Vector3.Transform(local, o.Rotation);
+                min = Vector3.Min(min, new Vector3(p.X, 0f, p.Z));
+                max = Vector3.Max(max, new Vector3(p.X, WallHeight, p.Z));
+            }
+        }
+        return any ? Bounds.FromMinMax(min, max) : default;
     }
 
     private static void BuildFloor(MapObject o, LevelBuild level)
@@ -52,19 +76,24 @@ public static class LevelBuilder
     {
         var exit = level.Place(o, "LevelCompletedTrigger");
         exit.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
+        var trigger = exit.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
         var marker = level.Place(o, "ExitMarker", exit);
         marker.Transform.LocalScale = Vector3.One;
+        marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Plane;
         renderer.SharedMaterial = level.MaterialFor("#ff3ddc84");
-        marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        level.Controller.levelCompletedCollider = exit;
+        level.Controller.levelCompletedCollider = trigger;
     }
 
     // A gate is a slab that slides from where the map draws it by its open offset (in tiles, along the map's axes).
+    // It moves, so it is a kinematic body off the walls layer: the navigation grid treats its opening as open floor.
     private static TweenPositionComponent BuildGate(MapObject o, LevelBuild level)
     {
         var gate = level.Box(o, o.Name.Length > 0 ? o.Name : o.Class, o.Float("height"), o.Text("color"), level.Root);
+        gate.Layer = 0;
+        gate.AddComponent<Rigidbody>().IsKinematic = true;
         var tween = gate.AddComponent<TweenPositionComponent>();
         tween.Enabled = false;
         tween.From = gate.Transform.LocalPosition;

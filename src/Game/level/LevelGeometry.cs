@@ -1,13 +1,27 @@
+using Platform.Navigation;
 using Platform.Rendering;
 using Platform.Scene;
 
 /// <summary>
-/// Merges the level's static geometry once its renderers are enabled: a hundred boxes drawn one by one cost more
-/// than their triangles on the software renderer.
+/// Once the level's pieces are live: merges its static geometry (a hundred boxes drawn one by one cost more than
+/// their triangles on the software renderer) and bakes the navigation grid from its walls.
 /// </summary>
 public sealed class LevelGeometry : Component
 {
+    /// <summary>Half the width of a walking unit: walls are grown by it so paths keep bodies off them.</summary>
+    public const float AgentRadius = 0.4f;
+
     public int MergedRenderers { get; private set; }
 
-    protected override void Start() => MergedRenderers = StaticBatching.Combine(SceneObject).Count;
+    public NavigationGrid? Grid { get; private set; }
+
+    /// <summary>The walkable area: the floors' extent.</summary>
+    public Bounds FloorBounds { get; set; }
+
+    protected override void Start()
+    {
+        MergedRenderers = StaticBatching.Combine(SceneObject).Count;
+        if (FloorBounds.Extents != Vector3.Zero)
+            Grid = NavigationGrid.Bake(FloorBounds, GameLayers.WallsMask, AgentRadius);
+    }
 }

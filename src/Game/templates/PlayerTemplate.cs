@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -6,13 +7,17 @@ public static class PlayerTemplate
 {
     public static PlayerUnit Build(Joystick joystick)
     {
-        var root = new SceneObject("Player");
+        var root = new SceneObject("Player") { Layer = GameLayers.Team1 };
+        var mover = root.AddComponent<CharacterController>();
+        mover.Radius = LevelGeometry.AgentRadius;
+        mover.Height = 1.8f;
         var body = root.AddComponent<MeshRenderer>();
         body.Mesh = Primitives.Capsule;
         body.SharedMaterial = new Material("PlayerBody") { Color = Color.FromHex("#2E86DE") };
         root.AddComponent<VisualUnit>();
         var movement = root.AddComponent<PlayerMovement>();
         movement.joystick = joystick;
+        movement.characterController = mover;
         var unit = root.AddComponent<PlayerUnit>();
         unit.playerMeshRenderer = body;
         unit.playerMovement = movement;

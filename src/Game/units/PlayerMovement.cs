@@ -1,21 +1,24 @@
 using Platform.Input;
+using Platform.Physics;
 using Platform.Scene;
 using Platform.Time;
 
-/// <summary>
-/// Steers the character by the joystick axes. Until the physics mover arrives it moves the transform directly, so
-/// the character walks through walls.
-/// </summary>
+/// <summary>Steers the character by the joystick axes with the capsule mover, which slides along walls.</summary>
 public sealed class PlayerMovement : Component
 {
     public Vector3 movement;
+    public CharacterController? characterController;
     public Joystick? joystick;
     public PlayerUnit? playerUnit;
     public bool stop;
 
     public Vector2 LastDirection { get; private set; }
 
-    protected override void Awake() => playerUnit ??= GetComponent<PlayerUnit>();
+    protected override void Awake()
+    {
+        playerUnit ??= GetComponent<PlayerUnit>();
+        characterController ??= GetComponent<CharacterController>();
+    }
 
     protected override void Update()
     {
@@ -34,7 +37,11 @@ public sealed class PlayerMovement : Component
     public void Move(float h, float v, float deltaTime)
     {
         movement = Vector3.Normalize(new Vector3(h, 0f, v)) * playerUnit!.GetMoveSpeed();
-        var p = Transform.Position + movement * deltaTime;
+        if (characterController is not null)
+            characterController.SimpleMove(movement);
+        else
+            Transform.Position += movement * deltaTime;
+        var p = Transform.Position;
         Transform.Position = new Vector3(p.X, 0f, p.Z);
     }
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Platform.Navigation;
+using Platform.Physics;
 using Platform.Scene;
 using Platform.Time;
 
@@ -36,6 +38,18 @@ public static class PeltoUtils
         return dx * dx + dz * dz > range * range;
     }
 
+    /// <summary>
+    /// Whether the point of the box nearest to <paramref name="point"/> is farther than <paramref name="range"/> on the
+    /// ground plane; <paramref name="closest"/> is that nearest point at the box centre's height.
+    /// </summary>
+    public static bool IsOutOfRange(BoxCollider box, Vector3 point, float range, out Vector3 closest)
+    {
+        var bounds = box.Bounds;
+        var nearest = Vector3.Clamp(point, bounds.Min, bounds.Max);
+        closest = new Vector3(nearest.X, bounds.Center.Y, nearest.Z);
+        return IsOutOfRange(closest, point, range);
+    }
+
     public static bool IsInSideOfRange(Vector3 a, Vector3 b, float range, bool ignoreHigh)
     {
         if (ignoreHigh)
@@ -63,6 +77,25 @@ public static class PeltoUtils
             }
         }
         return result;
+    }
+
+    /// <summary>Clears <paramref name="path"/> and computes a navigation path between the points; whether one was found.</summary>
+    public static bool GetPath(NavMeshPath path, Vector3 fromPos, Vector3 toPos, int passableMask)
+    {
+        path.ClearCorners();
+        return NavMesh.CalculatePath(fromPos, toPos, passableMask, path);
+    }
+
+    /// <summary>The summed length between the path's corners, or −1 for an invalid path or one without corners.</summary>
+    public static float GetPathLength(NavMeshPath path)
+    {
+        var corners = path.Corners;
+        if (path.Status == NavMeshPathStatus.Invalid || corners.Count == 0)
+            return -1f;
+        var length = 0f;
+        for (var i = 1; i < corners.Count; i++)
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        return length;
     }
 
     private static IEnumerator Delay(Action? action, float wait, bool ignoreTimeScale)

@@ -11,16 +11,25 @@ public sealed class LevelMapTests
         Assert.NotNull(level.playerEndPoint);
         Assert.NotEmpty(level.startGatesTween);
         Assert.NotEmpty(level.endGatesTween);
-        Assert.False(level.levelCompletedCollider!.ActiveSelf);
+        Assert.False(level.levelCompletedCollider!.SceneObject.ActiveSelf);
         var guards = new List<GuardPlaceholder>();
         level.SceneObject.GetComponentsInChildren(guards);
         Assert.Equal(2, guards.Count);
         Assert.All(guards, g => Assert.Equal("Watchman", g.unitCode));
         Assert.Contains(guards, g => g.PathStops.Count == 2);
-        Assert.True(level.GetComponentInChildren<LevelGeometry>()!.MergedRenderers > 0);
+        var geometry = level.GetComponentInChildren<LevelGeometry>()!;
+        Assert.True(geometry.MergedRenderers > 0);
+        // The grid is baked from the walls: the way from the spawn to the end point exists and bends around them.
+        var path = new Platform.Navigation.NavMeshPath();
+        var from = level.playerSpawnPoint!.Transform.Position;
+        var to = level.playerEndPoint!.Transform.Position;
+        Assert.NotNull(geometry.Grid);
+        Assert.True(PeltoUtils.GetPath(path, from, to, Platform.Navigation.NavMesh.AllAreas));
+        Assert.Equal(Platform.Navigation.NavMeshPathStatus.Complete, path.Status);
+        Assert.InRange(PeltoUtils.GetPathLength(path), Vector3.Distance(from, to), Vector3.Distance(from, to) * 1.5f);
 
         level.WinCondition();
-        Assert.True(level.levelCompletedCollider.ActiveSelf);
+        Assert.True(level.levelCompletedCollider.SceneObject.ActiveSelf);
 
         var gate = level.startGatesTween[0];
         level.OpenStartGates();
