@@ -18,16 +18,15 @@ namespace Platform.Raylib;
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-
     private readonly LitShader _shader;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
+    private readonly TransparentDraw.FarthestFirst _farthestFirst = new();
     private NativeMaterial _singleMaterial;
     private NativeMaterial _instancedMaterial;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private TransparentDraw[] _transparent = new TransparentDraw[32];
-    private readonly TransparentDraw.FarthestFirst _farthestFirst = new();
 
     public SceneRenderer(LitShader shader, MeshCache meshes, TextureCache textures)
     {
@@ -86,6 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLight(lightDirection, lightColor, ambient);
         DynamicBatching.Merge();
         int mask = camera.CullingMask;
+        var frustum = new ViewFrustum(camera);
         var eye = camera.Transform.Position;
         int transparentCount = 0;
         var batches = RenderRegistry.MeshBatches;
@@ -100,8 +100,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 for (int i = 0; i < batch.Count; i++)
                 {
                     var renderer = batch[i];
-                    if (Visible(mask, renderer.Layer))
-                        AddTransparent(ref transparentCount, batch.Mesh, material, renderer.Transform.LocalToWorldMatrix, eye);
+                    if (!Visible(mask, renderer.Layer))
+                        continue;
+                    var world = renderer.Transform.LocalToWorldMatrix;
+                    if (frustum.Intersects(batch.Mesh.Bounds, world))
+                        AddTransparent(ref transparentCount, batch.Mesh, material, world, eye);
                 }
                 continue;
             }
@@ -110,11 +113,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int count = 0;
             if (_instances.Length < batch.Count)
                 _instances = new Matrix4x4[Math.Max(batch.Count, _instances.Length * 2)];
+            var bounds = batch.Mesh.Bounds;
             for (int i = 0; i < batch.Count; i++)
             {
                 var renderer = batch[i];
-                if (Visible(mask, renderer.Layer))
-                    _instances[count++] = RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix);
+                if (!Visible(mask, renderer.Layer))
+                    continue;
+                var world = renderer.Transform.LocalToWorldMatrix;
+                if (frustum.Intersects(bounds, world))
+                    _instances[count++] = RaylibConvert.ToRaylib(world);
             }
             if (count == 1)
                 DrawSingle(mesh, material, _instances[0]);
@@ -125,7 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < merged.Count; i++)
         {
             var batch = merged[i];
-            if (!Visible(mask, batch.Layer))
+            if (!Visible(mask, batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds, Matrix4x4.Identity))
                 continue;
             if (batch.Material.Transparent)
                 AddTransparent(ref transparentCount, batch.Mesh, batch.Material, Matrix4x4.Identity, eye);
