@@ -30,6 +30,9 @@ public sealed class LevelController : Component
         levelCompletedCollider?.SceneObject.SetActive(false);
     }
 
+    // A level that starts without a guard or boss (or whose guards are not units yet) has nothing to wait for.
+    protected override void Start() => WinCondition();
+
     public void OnEnemyUnitDied(EnemyUnit enemyUnit)
     {
         enemiesUnitList.Remove(enemyUnit);

@@ -20,6 +20,7 @@ public static class LevelBuilder
         LevelObjectFactory.Register("spawn", (o, level) => level.Place(o, "PlayerSpawnPoint").AddComponent<PlayerSpawnPoint>());
         LevelObjectFactory.Register("end", (o, level) => level.Place(o, "PlayerEndPoint").AddComponent<PlayerEndPoint>());
         LevelObjectFactory.Register("exit", BuildExit);
+        LevelObjectFactory.Register("trigger", BuildTrigger);
         LevelObjectFactory.Register("start_gate", (o, level) => level.Controller.startGatesTween.Add(BuildGate(o, level)));
         LevelObjectFactory.Register("end_gate", (o, level) => level.Controller.endGatesTween.Add(BuildGate(o, level)));
         LevelObjectFactory.Register("guard", BuildGuard);
@@ -78,6 +79,7 @@ public static class LevelBuilder
         exit.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
         var trigger = exit.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
+        exit.AddComponent<TriggerBox>().type = TriggerType.LEVEL_COMPLETED;
         var marker = level.Place(o, "ExitMarker", exit);
         marker.Transform.LocalScale = Vector3.One;
         marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
@@ -85,6 +87,14 @@ public static class LevelBuilder
         renderer.Mesh = Primitives.Plane;
         renderer.SharedMaterial = level.MaterialFor("#ff3ddc84");
         level.Controller.levelCompletedCollider = trigger;
+    }
+
+    private static void BuildTrigger(MapObject o, LevelBuild level)
+    {
+        var box = level.Place(o, o.Name.Length > 0 ? o.Name : "Trigger");
+        box.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
+        box.AddComponent<BoxCollider>().IsTrigger = true;
+        box.AddComponent<TriggerBox>().type = Enum.Parse<TriggerType>(o.Text("triggerType"));
     }
 
     // A gate is a slab that slides from where the map draws it by its open offset (in tiles, along the map's axes).

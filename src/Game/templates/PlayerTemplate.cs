@@ -1,3 +1,4 @@
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
@@ -11,6 +12,7 @@ public static class PlayerTemplate
         var mover = root.AddComponent<CharacterController>();
         mover.Radius = LevelGeometry.AgentRadius;
         mover.Height = 1.8f;
+        root.AddComponent<NavMeshAgent>().Enabled = false;
         var body = root.AddComponent<MeshRenderer>();
         body.Mesh = Primitives.Capsule;
         body.SharedMaterial = new Material("PlayerBody") { Color = Color.FromHex("#2E86DE") };

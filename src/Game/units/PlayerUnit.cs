@@ -73,6 +73,34 @@ public sealed class PlayerUnit : UnitBase
         SoundManager.Instance.Play(SoundCode.START_BATTLE);
     }
 
+    /// <summary>The start trigger: opens the level's start gates.</summary>
+    public void SetStartLevel() => LevelController.Instance?.OpenStartGates();
+
+    /// <summary>The exit trigger: opens the end gates, walks out to the end point and a second later completes the level.</summary>
+    public void SetFinishLevel()
+    {
+        var level = LevelController.Instance;
+        isFinished = true;
+        level?.OpenEndGates();
+        SoundManager.Instance.Play(SoundCode.OPEN_GATES);
+        if (level?.playerEndPoint is { } end)
+            SetMoveToWithOffset(end.Transform.Position, 0.5f);
+        Utils.DoAction(GameManager.Instance, () =>
+        {
+            SetStop();
+            isFinished = false;
+            GameManager.Instance.OnLevelCompleted();
+        }, 1f);
+    }
+
+    /// <summary>Stands still; the navigation agent is only used for the walk to the exit.</summary>
+    public override void SetStop()
+    {
+        base.SetStop();
+        if (mAgent is not null)
+            mAgent.Enabled = false;
+    }
+
     public override float GetDamage() => baseDamage * (GameManager.Instance.playerData.buffDamage + 100f) / 100f;
 
     public override float GetMoveSpeed() => baseMoveSpeed * (GameManager.Instance.playerData.buffMoveSpeed + 100f) / 100f;

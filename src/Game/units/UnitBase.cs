@@ -1,3 +1,4 @@
+using Platform.Navigation;
 using Platform.Scene;
 
 /// <summary>
@@ -25,10 +26,16 @@ public abstract class UnitBase : Component
     public bool isDied;
     public UnitBase? target;
     public bool isBoss;
+    public NavMeshAgent? mAgent;
+    public Vector3 movingDestPos;
 
     public bool isMainPlayer => GameManager.Instance is { } game && game.mainPlayer == this;
 
-    protected override void Awake() => visual = GetComponent<VisualUnit>();
+    protected override void Awake()
+    {
+        visual = GetComponent<VisualUnit>();
+        mAgent = GetComponent<NavMeshAgent>();
+    }
 
     public virtual void Init(string codeName)
     {
@@ -71,6 +78,19 @@ public abstract class UnitBase : Component
     public virtual float GetMoveSpeed() => baseMoveSpeed;
 
     public virtual bool IsUnlockedWeaponSkill() => false;
+
+    /// <summary>Sends the unit walking toward <paramref name="dest"/> with its navigation agent, stopping <paramref name="offset"/> short.</summary>
+    public void SetMoveToWithOffset(Vector3 dest, float offset)
+    {
+        movingDestPos = dest;
+        if (mAgent is null)
+            return;
+        isMoving = true;
+        mAgent.Enabled = true;
+        mAgent.Speed = GetMoveSpeed();
+        mAgent.StoppingDistance = offset;
+        mAgent.SetDestination(dest);
+    }
 
     public virtual void SetStop() => isMoving = false;
 

@@ -11,7 +11,6 @@ public sealed class LevelMapTests
         Assert.NotNull(level.playerEndPoint);
         Assert.NotEmpty(level.startGatesTween);
         Assert.NotEmpty(level.endGatesTween);
-        Assert.False(level.levelCompletedCollider!.SceneObject.ActiveSelf);
         var guards = new List<GuardPlaceholder>();
         level.SceneObject.GetComponentsInChildren(guards);
         Assert.Equal(2, guards.Count);
@@ -28,8 +27,15 @@ public sealed class LevelMapTests
         Assert.Equal(Platform.Navigation.NavMeshPathStatus.Complete, path.Status);
         Assert.InRange(PeltoUtils.GetPathLength(path), Vector3.Distance(from, to), Vector3.Distance(from, to) * 1.5f);
 
+        // The exit shows once the last guard is gone.
+        var exit = level.levelCompletedCollider!.SceneObject;
+        var guard = new Platform.Scene.SceneObject("Guard").AddComponent<EnemyUnit>();
+        level.enemiesUnitList.Add(guard);
+        exit.SetActive(false);
         level.WinCondition();
-        Assert.True(level.levelCompletedCollider.SceneObject.ActiveSelf);
+        Assert.False(exit.ActiveSelf);
+        level.OnEnemyUnitDied(guard);
+        Assert.True(exit.ActiveSelf);
 
         var gate = level.startGatesTween[0];
         level.OpenStartGates();
