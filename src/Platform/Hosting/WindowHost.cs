@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibWindow _window;
     private readonly FrameRenderer _renderer;
     private readonly RaylibAudioBackend? _audio;
+    private readonly PreferenceStore _previousPreferences;
     private readonly Stopwatch _clock = new();
     private double _lastFrameStart;
     private bool _hadFocus = true;
@@ -58,6 +59,7 @@ public sealed class WindowHost : IDisposable
 
         Engine.Reset();
         Engine.ExceptionHandler = null;
+        _previousPreferences = Prefs.Store;
         Prefs.Store = new PreferenceStore(new FilePreferenceStorage(Path.Combine(DataDirectory, PreferencesFileName)));
         try
         {
@@ -68,6 +70,7 @@ public sealed class WindowHost : IDisposable
         catch
         {
             _window?.Dispose();
+            Prefs.Store = _previousPreferences;
             Log.RemoveSink(_logSink);
             _logSink.Dispose();
             throw;
@@ -242,7 +245,10 @@ public sealed class WindowHost : IDisposable
         Log.Error(e, $"{what} threw and was cut short; the loop goes on: {e.Message}");
     }
 
-    /// <summary>Writes the preference store, releases what was uploaded, closes the window and leaves the engine empty.</summary>
+    /// <summary>
+    /// Writes the preference store (and puts back the one that was current before), releases what was uploaded,
+    /// closes the window and leaves the engine empty.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -250,6 +256,7 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         Prefs.Flush();
         Engine.Reset();
+        Prefs.Store = _previousPreferences;
         _audio?.Dispose();
         _renderer.Dispose();
         _window.Dispose();
