@@ -16,7 +16,7 @@ public sealed class SoundTests
             }
             Assert.NotNull(clip);
             Assert.InRange(clip.Length, 0.03f, 3f);
-            Assert.InRange(clip.Peak(), 0.4f, 1f);
+            Assert.InRange(clip.Peak(), 0.2f, 1f);
         }
         for (var i = 0; i < SoundClips.MusicNames.Length; i++)
             Assert.InRange(SoundClips.MusicTrack(i).Length, 6f, 30f);

@@ -1,7 +1,0 @@
-public enum Wave
-{
-    Sine,
-    Square,
-    Saw,
-    Triangle,
-}
