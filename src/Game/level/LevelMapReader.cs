@@ -118,6 +118,16 @@ public static class LevelMapReader
                 properties[propertyName] = value;
             }
         }
+        foreach (var (memberName, member) in members)
+        {
+            if (member.Type != "color")
+                continue;
+            var color = properties[memberName].Text;
+            if (string.IsNullOrEmpty(color))
+                properties[memberName] = member.Default;
+            else if (!IsColor(color))
+                errors.Add($"{where}: property \"{memberName}\" is \"{color}\", not a colour like #ff6b7a8c");
+        }
         foreach (var required in rule.RequiredTexts)
         {
             if (string.IsNullOrEmpty(properties[required].Text))
@@ -189,6 +199,19 @@ public static class LevelMapReader
             errors.Add($"{file}: a level needs exactly one end point, this map has {ends}");
         if (exits > 1)
             errors.Add($"{file}: a level has at most one exit trigger, this map has {exits}");
+    }
+
+    private static bool IsColor(string text)
+    {
+        try
+        {
+            LevelBuild.FromTiled(text);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     // Tiled turns clockwise in its y-down pixel space about the object's (x, y).

@@ -25,10 +25,16 @@ public sealed class PlayerMovement : Component
         if (stop || playerUnit is null || playerUnit.isDied || playerUnit.isFinished)
             return;
         UpdateDirection();
+        var walk = SoundManager.Instance.walk;
         if (LastDirection.X == 0f && LastDirection.Y == 0f)
+        {
+            walk?.Stop();
             return;
+        }
         Move(LastDirection.X, LastDirection.Y, GameTime.DeltaTime);
         Turning(movement);
+        if (walk is { IsPlaying: false } && !GameManager.Instance.playerData.isMuteSound)
+            walk.Play();
     }
 
     public void UpdateDirection() => LastDirection = new Vector2(InputSystem.GetAxis("Horizontal"), InputSystem.GetAxis("Vertical"));

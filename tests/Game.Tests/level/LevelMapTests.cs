@@ -87,6 +87,7 @@ public sealed class LevelMapTests
     [InlineData("""{"id": 7, "name": "Rook", "type": "guard", "x": 0, "y": 0, "point": true, "properties": [{"name": "speed", "type": "float", "value": 2}]}""", "object 7 \"Rook\"", "has no property \"speed\"")]
     [InlineData("""{"id": 7, "name": "Rook", "type": "guard", "x": 0, "y": 0, "point": true, "properties": [{"name": "firstPoint", "type": "string", "value": "one"}]}""", "object 7 \"Rook\"", "is string, the class declares int")]
     [InlineData("""{"id": 7, "name": "Brick", "type": "wall", "x": 0, "y": 0, "point": true}""", "object 7 \"Brick\"", "must be a rectangle")]
+    [InlineData("""{"id": 7, "name": "Brick", "type": "wall", "x": 0, "y": 0, "width": 32, "height": 32, "properties": [{"name": "color", "type": "color", "value": "teal"}]}""", "object 7 \"Brick\"", "not a colour")]
     public void AFaultyObjectIsReportedWithFileIdAndName(string obj, string where, string what)
     {
         var e = Assert.Throws<ContentException>(() => ReadMap("""
