@@ -4,6 +4,8 @@
 /// </summary>
 public static class Haptics
 {
+    static Haptics() => GameStatics.Register(Reset);
+
     /// <summary>Whether pulses are wanted at all (the player's vibration switch).</summary>
     public static bool Active { get; set; } = true;
 
