@@ -116,6 +116,7 @@ public static class LevelBuilder
     private static void BuildGuard(MapObject o, LevelBuild level)
     {
         var guard = level.Place(o, o.Name.Length > 0 ? o.Name : "Guard");
+        PlayerTemplate.FigureBody(guard, "#D64541", 1f);
         var placeholder = guard.AddComponent<GuardPlaceholder>();
         placeholder.unitCode = o.Text("unitCode");
         placeholder.CurrentPointIndex = o.Int("firstPoint");
@@ -126,6 +127,7 @@ public static class LevelBuilder
     private static void BuildBoss(MapObject o, LevelBuild level)
     {
         var boss = level.Place(o, o.Name.Length > 0 ? o.Name : "Boss");
+        PlayerTemplate.FigureBody(boss, "#8E1B1B", 1.5f);
         var marker = boss.AddComponent<BossMarker>();
         marker.unitCode = o.Text("unitCode");
         marker.isPatroller = o.Bool("isPatroller");

@@ -6,6 +6,9 @@ using Platform.Scene;
 /// <summary>The player's character as the game flow needs it: body, hand with the weapon models, coin target.</summary>
 public static class PlayerTemplate
 {
+    // Figures of one colour share their material, so the renderer draws them instanced.
+    private static readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+
     public static PlayerUnit Build(Joystick joystick)
     {
         var root = new SceneObject("Player") { Layer = GameLayers.Team1 };
@@ -13,9 +16,7 @@ public static class PlayerTemplate
         mover.Radius = LevelGeometry.AgentRadius;
         mover.Height = 1.8f;
         root.AddComponent<NavMeshAgent>().Enabled = false;
-        var body = root.AddComponent<MeshRenderer>();
-        body.Mesh = Primitives.Capsule;
-        body.SharedMaterial = new Material("PlayerBody") { Color = Color.FromHex("#2E86DE") };
+        var body = FigureBody(root, "#2E86DE", 1f);
         root.AddComponent<VisualUnit>();
         var movement = root.AddComponent<PlayerMovement>();
         movement.joystick = joystick;
@@ -33,6 +34,20 @@ public static class PlayerTemplate
         money.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         root.SetActive(false);
         return unit;
+    }
+
+    /// <summary>A standing figure's body: a capsule as tall as a character (1.8) with its feet at the object's origin.</summary>
+    public static MeshRenderer FigureBody(SceneObject owner, string color, float size)
+    {
+        var body = ScreenTemplates.Child(owner, "Body");
+        body.Transform.LocalPosition = new Vector3(0f, 0.9f * size, 0f);
+        body.Transform.LocalScale = new Vector3(0.8f, 0.9f, 0.8f) * size;
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Capsule;
+        if (!_materials.TryGetValue(color, out var material))
+            _materials[color] = material = new Material(color) { Color = Color.FromHex(color) };
+        renderer.SharedMaterial = material;
+        return renderer;
     }
 
     private static SceneObject Model(SceneObject hand, string name, Vector3 size, Vector3 at, string color)
