@@ -60,14 +60,21 @@ public static class GameStart
             return CheckContent();
 
         // A packaging fault stops the start with one message naming the file and the key.
+        ConfigManager tables;
         try
         {
-            ContentCheck.CheckTables();
+            tables = ContentCheck.CheckTables();
         }
         catch (ContentException e)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
+        }
+        if (level is not null && GameSetup.TryParseLevelName(level, out var m, out var l)
+            && (m < 1 || m > tables.missionsConfig.Count || l < 1 || l > tables.missionsConfig[m - 1].levels.Count))
+        {
+            Console.Error.WriteLine($"There is no level {level}: the game has {tables.missionsConfig.Count} missions");
+            return 2;
         }
 
         if (!WindowHost.IsDisplayAvailable)
