@@ -33,6 +33,22 @@ Report("boot to the first level in PREPARE", Median(() =>
     host.RunUntil(() => GameManager.Instance is { currentLevelName.Length: > 0, IsLoadingLevel: false }, 5);
 }));
 
+// Steady play: the character walking in the first level. The game's per-frame code should allocate nothing.
+using (var host = new HeadlessHost())
+{
+    GameSetup.Boot();
+    host.RunUntil(() => GameManager.Instance is { currentLevelName.Length: > 0, IsLoadingLevel: false }, 5);
+    GameManager.Instance.SetBattleState(BattleState.PLAYING);
+    host.Input.PressKey(Platform.Input.Key.A);
+    host.RunFrames(120);
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var watch = Stopwatch.StartNew();
+    host.RunFrames(600);
+    var perFrame = watch.Elapsed.TotalMilliseconds / 600;
+    Console.WriteLine($"{"steady play: bytes allocated per frame",-55} {(GC.GetAllocatedBytesForCurrentThread() - before) / 600.0,8:0.0} B (600 frames)");
+    Report("steady play: simulation per frame", perFrame, 600);
+}
+
 foreach (var file in LevelScenes.MapFiles())
 {
     var name = Path.GetFileNameWithoutExtension(file);
@@ -61,4 +77,4 @@ static double Median(Action run)
 }
 
 static void Report(string what, double ms, int runs = Runs) =>
-    Console.WriteLine($"{what,-55} {ms,8:0.00} ms {(runs == 1 ? "(one run)" : $"(median of {runs})")}");
+    Console.WriteLine($"{what,-55} {ms,8:0.00} ms {(runs == 1 ? "(one run)" : runs == 600 ? "(mean of 600 frames)" : $"(median of {runs})")}");

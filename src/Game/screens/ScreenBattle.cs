@@ -24,6 +24,8 @@ public sealed class ScreenBattle : ScreenBase
     public MissionProgress? missionProgress;
 
     private bool _isPause;
+    private int _shownMoney = int.MinValue;
+    private int _shownEnemies = int.MinValue;
 
     public bool IsPause => _isPause;
 
@@ -51,10 +53,24 @@ public sealed class ScreenBattle : ScreenBase
             OnTouchStartClick();
     }
 
-    public void UpdateMoney() => MoneyText = GameManager.Instance.playerData.money + "$";
+    // Both run every frame of play; the texts are only rebuilt when the numbers change.
+    public void UpdateMoney()
+    {
+        var money = GameManager.Instance.playerData.money;
+        if (money == _shownMoney)
+            return;
+        _shownMoney = money;
+        MoneyText = money + "$";
+    }
 
-    public void UpdateEnemiesCount() =>
-        EnemiesCountText = LevelController.Instance.IsAlive() ? LevelController.Instance.enemiesUnitList.Count.ToString() : "0";
+    public void UpdateEnemiesCount()
+    {
+        var count = LevelController.Instance.IsAlive() ? LevelController.Instance.enemiesUnitList.Count : 0;
+        if (count == _shownEnemies)
+            return;
+        _shownEnemies = count;
+        EnemiesCountText = count.ToString();
+    }
 
     /// <summary>Ready for a new level: refreshes the mission's boss picture.</summary>
     public void Reset() => missionProgress?.loadImgMissionProgess();
