@@ -347,6 +347,18 @@ internal static class Lifecycle
             ExceptionHandler(c, callback, e);
     }
 
+    /// <summary>Marks an object tree destroyed without any callbacks: the engine is starting over.</summary>
+    public static void Forget(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            components[i].IsDestroyed = true;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Forget(children[i].SceneObject);
+    }
+
     public static void Reset()
     {
         _updated.Clear();

@@ -181,6 +181,13 @@ public static class SceneManager
     /// <summary>Forgets every scene and registration and starts from one empty active scene.</summary>
     internal static void Reset()
     {
+        // Objects of the previous run may still be referenced from static fields; they must read as destroyed.
+        for (int i = 0; i < _allWithKept.Count; i++)
+        {
+            var roots = _allWithKept[i].Roots;
+            for (int r = 0; r < roots.Count; r++)
+                Lifecycle.Forget(roots[r]);
+        }
         _definitions.Clear();
         _scenes.Clear();
         _pendingLoads.Clear();

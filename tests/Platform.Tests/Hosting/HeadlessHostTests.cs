@@ -49,4 +49,20 @@ public class HeadlessHostTests
         Assert.Equal(0.02f, GameTime.DeltaTime, 5);
         Assert.Equal(0.5, GameTime.RealtimeSinceStartup, 5);
     }
+
+    [Fact]
+    public void Objects_of_a_previous_run_read_as_destroyed_after_the_engine_starts_over()
+    {
+        SceneObject survivor;
+        using (new HeadlessHost())
+        {
+            survivor = new SceneObject("left over");
+            survivor.KeepAcrossLoads();
+        }
+
+        using var host = new HeadlessHost();
+
+        Assert.False(survivor.IsAlive());
+        Assert.Null(SceneObject.Find("left over"));
+    }
 }
