@@ -149,6 +149,7 @@ public sealed partial class GameManager
         screen.PlenSetting?.SetActive(true);
         screen.btnSetting?.SetActive(true);
         screen.AddMoneyContainer?.SetActive(true);
+        screen.HideHPBarsWithoutTarget();
         if (levelIndex == 1)
         {
             Utils.DoAction(this, () =>

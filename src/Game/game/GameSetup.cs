@@ -22,6 +22,7 @@ public static partial class GameSetup
         GameLayers.Define();
         SceneManager.Register(MainScene.Name, MainScene.Build);
         LevelScenes.RegisterAll();
+        GuiTemplates.Register();
         ScreenTemplates.Register();
         PopupTemplates.Register();
         SoundAssets.Register();

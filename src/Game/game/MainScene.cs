@@ -35,10 +35,12 @@ public static class MainScene
         new SceneObject("CineController").AddComponent<CineController>();
         new SceneObject("AdManager").AddComponent<AdManager>();
 
-        var gui = new SceneObject("GUIManager");
-        var screens = ScreenTemplates.Child(gui, "ScreenContainer");
-        gui.AddComponent<GUIManager>().ScreenContainer = screens.Transform;
-        new SceneObject("PopupManager").AddComponent<PopupManager>();
+        // Screens draw on one canvas, popups on a second one above it.
+        var gui = UiKit.Canvas("GUIManager", 0).AddComponent<GUIManager>();
+        gui.ScreenContainer = UiKit.Fill("ScreenContainer", gui.Transform);
+        gui.musicSource = music;
+        UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
+        new SceneObject("PopupController").AddComponent<PopupController>();
 
         var joystick = BuildJoystick();
         var player = PlayerTemplate.Build(joystick);

@@ -1,27 +1,52 @@
+using System.Collections;
+using Platform.Audio;
+using Platform.Input;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
 using Platform.Storage;
+using Platform.Time;
 
 namespace Pelto.GUI;
 
 /// <summary>
-/// Loads screens from their templates and keeps exactly one current. The back key, the music fades and the
-/// settings menu arrive with the GUI's issue.
+/// Loads screens from their templates and keeps exactly one current; routes the back key (popups first, then the
+/// screen, then the previous screen); holds the interface-sound and music switches and fades the music.
 /// </summary>
 public sealed class GUIManager : Component
 {
     static GUIManager() => GameStatics.Register(() => _instance = null);
 
     public const string ScreenPathPrefix = "Screens/Screen";
+    public const string MainScreenName = "Main";
+    public const string MusicEnableKey = "MusicEnable";
+    public const string SoundEnableKey = "SoundEnable";
+    public const float MusicFadeVolume = 0.6f;
+    public const float FadeInSeconds = 2f;
+    public const float FadeOutSeconds = 1f;
 
     private static GUIManager? _instance;
+
+    private Coroutine? _fadeIn;
+    private Coroutine? _fadeOut;
 
     public Transform? ScreenContainer;
     public string? LastScreen;
     public string? CurrentScreen;
     public Dictionary<string, ScreenBase> screens = new();
+    public AudioSource? musicSource;
     public bool MusicEnable = true;
     public bool SoundEnable = true;
+
+    /// <summary>
+    /// What the quit confirmation's yes does. The engine has no way to close its window from game code, so the
+    /// process ends once the preference store is written; tests put a harmless action here.
+    /// </summary>
+    public static Action QuitApplication { get; set; } = () =>
+    {
+        Prefs.Flush();
+        Environment.Exit(0);
+    };
 
     public static GUIManager Instance => _instance.IsAlive() ? _instance : _instance = SceneObject.FindObjectOfType<GUIManager>()!;
 
@@ -30,14 +55,19 @@ public sealed class GUIManager : Component
         _instance = this;
         SceneObject.KeepAcrossLoads();
         LoadSoundAndMusicSetting();
+        ClearScreen();
     }
 
-    public void LoadSoundAndMusicSetting()
+    // A stored music switch that is off must hold from the first track on, not only after the player touches it again.
+    protected override void Start() => ApplySoundAndMusicSetting();
+
+    protected override void Update()
     {
-        MusicEnable = Prefs.GetInt("MusicEnable", 1) == 1;
-        SoundEnable = Prefs.GetInt("SoundEnable", 1) == 1;
+        if (InputSystem.BackKeyReleased)
+            OnBackKey();
     }
 
+    /// <summary>Makes a new copy of the screen's template under <see cref="ScreenContainer"/> and registers it.</summary>
     public ScreenBase? LoadScreen(string screen_name)
     {
         var template = Assets.LoadTemplate(ScreenPathPrefix + screen_name);
@@ -52,8 +82,11 @@ public sealed class GUIManager : Component
         return screen;
     }
 
+    /// <summary>Makes the named screen current (loading it first when needed) and tells it so, also when it already was.</summary>
     public ScreenBase? SetScreen(string screen_name, Action? onScreenActive)
     {
+        if (screen_name == MainScreenName)
+            OnGoToMainScreen();
         if (!screens.TryGetValue(screen_name, out var target))
             target = LoadScreen(screen_name);
         if (target is null)
@@ -67,10 +100,154 @@ public sealed class GUIManager : Component
                 current.SceneObject.SetActive(false);
             }
             CurrentScreen = screen_name;
-            target.SceneObject.SetActive(true);
+            if (!target.SceneObject.ActiveSelf)
+                target.SceneObject.SetActive(true);
         }
         target.OnActive();
         onScreenActive?.Invoke();
         return target;
     }
+
+    public void ClearScreen()
+    {
+        ScreenContainer?.DestroyChildren();
+        screens.Clear();
+    }
+
+    public void LoadSoundAndMusicSetting()
+    {
+        MusicEnable = Prefs.GetInt(MusicEnableKey, 1) == 1;
+        SoundEnable = Prefs.GetInt(SoundEnableKey, 1) == 1;
+    }
+
+    public void SaveSoundAndMusicSetting()
+    {
+        Prefs.SetInt(MusicEnableKey, MusicEnable ? 1 : 0);
+        Prefs.SetInt(SoundEnableKey, SoundEnable ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Music off stops the music and keeps its source muted, so the track a later level starts stays silent too;
+    /// music on unmutes it (and fades in on the home screen). The listener follows the sound switch.
+    /// </summary>
+    public void ApplySoundAndMusicSetting()
+    {
+        if (musicSource is not null)
+        {
+            musicSource.Mute = !MusicEnable;
+            if (!MusicEnable)
+            {
+                musicSource.Stop();
+                musicSource.Volume = 0f;
+            }
+        }
+        if (MusicEnable && CurrentScreen == MainScreenName)
+            StartFadeInMusic();
+        UnmuteAudio();
+    }
+
+    public void MuteAudio() => AudioListener.Volume = 0f;
+
+    public void UnmuteAudio() => AudioListener.Volume = SoundEnable ? 1f : 0f;
+
+    public void OnGoToMainScreen()
+    {
+        UnmuteAudio();
+        if (MainCameraListener() is { } listener)
+            listener.Enabled = true;
+    }
+
+    public void OnGoToBattle()
+    {
+        if (MainCameraListener() is { } listener)
+            listener.Enabled = false;
+        UnmuteAudio();
+    }
+
+    public void StartFadeInMusic()
+    {
+        if (!MusicEnable || musicSource is null)
+            return;
+        musicSource.Volume = 0f;
+        StopFades();
+        _fadeIn = StartCoroutine(FadeInMusic(FadeInSeconds));
+    }
+
+    public void StartFadeOutMusic()
+    {
+        if (!MusicEnable || musicSource is null)
+            return;
+        StopFades();
+        _fadeOut = StartCoroutine(FadeOutMusic(FadeOutSeconds));
+    }
+
+    /// <summary>Plays the clip at <paramref name="path"/> once as an interface sound; the position and volume are not used.</summary>
+    public void PlaySound(string path, Vector3 pos, float vol)
+    {
+        if (Assets.Load<AudioClip>(path) is { } clip)
+            AudioSystem.PlayOneShot(clip, 1f);
+    }
+
+    public void RestartGame()
+    {
+    }
+
+    private void OnBackKey()
+    {
+        if (PopupManager.instance is { } popups && popups.HaveBackStackPopup())
+        {
+            popups.OnBackBtnClick();
+            return;
+        }
+        if (CurrentScreen is not null && screens.TryGetValue(CurrentScreen, out var screen) && screen.IsAlive() && screen.OnBackBtnClick())
+            return;
+        if (CurrentScreen == MainScreenName)
+        {
+            PopupConfirm.Create(Localization.Get("quit_confirm_msg"), QuitApplication, true, "", Localization.Get("quit_confirm_title"));
+            return;
+        }
+        if (!string.IsNullOrEmpty(LastScreen) && LastScreen != CurrentScreen)
+            SetScreen(LastScreen, null);
+    }
+
+    private void StopFades()
+    {
+        StopCoroutine(_fadeIn);
+        StopCoroutine(_fadeOut);
+        _fadeIn = _fadeOut = null;
+    }
+
+    // Both fades step once per frame by an amount fixed from the first frame's time, so their real length follows
+    // that frame's rate. They count real time: a paused game (time scale 0) must not hold the music forever.
+    private IEnumerator FadeInMusic(float duration)
+    {
+        var source = musicSource!;
+        var step = FrameSeconds() * MusicFadeVolume / duration;
+        if (!source.IsPlaying)
+            source.Play();
+        while (source.Volume < MusicFadeVolume)
+        {
+            source.Volume += step;
+            yield return null;
+        }
+        source.Volume = MusicFadeVolume;
+    }
+
+    private IEnumerator FadeOutMusic(float duration)
+    {
+        var source = musicSource!;
+        var step = source.Volume * FrameSeconds() / duration;
+        while (source.Volume > 0f)
+        {
+            source.Volume -= step;
+            yield return null;
+        }
+        source.Stop();
+        source.Volume = 0f;
+    }
+
+    // A first frame without time would make a step of nothing and a fade that never ends.
+    private static float FrameSeconds() => GameTime.UnscaledDeltaTime > 0f ? GameTime.UnscaledDeltaTime : 1f / 60f;
+
+    private static AudioListener? MainCameraListener() => Camera.Main?.GetComponent<AudioListener>();
 }

@@ -1,39 +1,75 @@
 using Pelto.GUI;
 using Platform.Input;
+using Platform.Rendering;
+using Platform.Resources;
 using Platform.Scene;
 using Platform.Time;
+using Platform.Tweening;
+using Platform.UI;
 
 /// <summary>
-/// The in-level HUD as the game flow drives it: its containers, money and enemy counters, pause and the tap that
-/// starts a level. Its drawn widgets (labels, buttons, bars) arrive with the battle screen's issue; until then the
-/// counters are kept as the texts the labels will show, and a click or Space/Enter stands for the start-area tap.
+/// The in-level HUD and the game's only screen: money, the enemies left, the mission's progress row, the boss bar,
+/// the guards' floating health bars, pause and the settings menu with restart and skip. The game manager shows and
+/// hides its containers as the battle state changes; units ask it for health bars.
 /// </summary>
 public sealed class ScreenBattle : ScreenBase
 {
     static ScreenBattle() => GameStatics.Register(() => Instance = null!);
 
+    public const float HPBarHeight = 5f;
+    public const float BossHPBarHeight = 6f;
+
     public static ScreenBattle Instance { get; private set; } = null!;
 
+    // What pausing switched off, so resuming switches on exactly that and nothing a level turned off itself.
+    private readonly List<Component> _paused = new();
+    private readonly List<TweenRotationComponent> _rotations = new();
+    private readonly List<BossUnit> _bosses = new();
+    private readonly List<EnemyUnit> _enemies = new();
+    private int _shownMoney = int.MinValue;
+    private int _shownEnemies = int.MinValue;
+
     public SceneObject? MainContainer;
+    public SceneObject? PanelSettings;
     public SceneObject? PrepareContainer;
     public SceneObject? PlayingContainer;
     public SceneObject? AddMoneyContainer;
     public SceneObject? btnSetting;
+    public SceneObject? EnemiesCountContainer;
     public SceneObject? PlayBtn;
-    public SceneObject? PlenSetting;
+    public SceneObject? btnPause;
+    public SceneObject? btnReset;
+    public SceneObject? BossHP3;
+    public SceneObject? MiniMap;
+    public Label? lblMoney;
+
+    /// <summary>Not written by the game.</summary>
+    public Label? lblHP;
+
+    public Label? lblEnemiesCount;
+    public Label? BossText;
     public MissionProgress? missionProgress;
+    public Toggle? soundToggle;
+    public Template? enemyHPBarPref;
+    public List<Slider> hpBarsList = new();
+    public Transform? enemyHPBarsContainer;
+    public SceneObject? PlenSetting;
+    public Sprite? onP;
+    public Sprite? offP;
+    public bool isPause;
 
-    private bool _isPause;
-    private int _shownMoney = int.MinValue;
-    private int _shownEnemies = int.MinValue;
+    /// <summary>The music and vibration switches of the settings menu.</summary>
+    public Toggle? musicToggle;
 
-    public bool IsPause => _isPause;
+    public Toggle? vibrationToggle;
 
-    /// <summary>What the money label shows.</summary>
-    public string MoneyText { get; private set; } = "";
+    /// <summary>The dimmed layer with its "paused" banner, shown while paused.</summary>
+    public SceneObject? pauseOverlay;
 
-    /// <summary>What the enemies-left label shows.</summary>
-    public string EnemiesCountText { get; private set; } = "";
+    /// <summary>The hint over the start area while a level waits in PREPARE for a tap and no play button shows.</summary>
+    public SceneObject? startHint;
+
+    public bool IsPause => isPause;
 
     protected override void Awake()
     {
@@ -44,12 +80,20 @@ public sealed class ScreenBattle : ScreenBase
 
     protected override void Update()
     {
-        var state = GameManager.Instance.battelState;
-        if (state is not (BattleState.PREPARE or BattleState.WAITING) || PrepareContainer is not { ActiveInHierarchy: true })
-            return;
-        if (PopupManager.instance is { activePopups.Count: > 0 })
-            return;
-        if (InputSystem.PointerPressed || InputSystem.GetKeyDown(Key.Space) || InputSystem.GetKeyDown(Key.Enter))
+        var game = GameManager.Instance;
+        var state = game.battelState;
+        var popupsShown = PopupManager.instance is { activePopups.Count: > 0 };
+        if (startHint is not null)
+        {
+            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && !game.IsLoadingLevel;
+            if (startHint.ActiveSelf != hint)
+                startHint.SetActive(hint);
+        }
+        if (InputSystem.GetKeyDown(Key.P) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
+            Pause();
+        // The keyboard's start tap: Space or Enter do what a tap on the start area does.
+        if (state is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown
+            && (InputSystem.GetKeyDown(Key.Space) || InputSystem.GetKeyDown(Key.Enter)))
             OnTouchStartClick();
     }
 
@@ -57,24 +101,97 @@ public sealed class ScreenBattle : ScreenBase
     public void UpdateMoney()
     {
         var money = GameManager.Instance.playerData.money;
-        if (money == _shownMoney)
+        if (money == _shownMoney || lblMoney is null)
             return;
         _shownMoney = money;
-        MoneyText = money + "$";
+        lblMoney.Text = money + "$";
     }
 
     public void UpdateEnemiesCount()
     {
         var count = LevelController.Instance.IsAlive() ? LevelController.Instance.enemiesUnitList.Count : 0;
-        if (count == _shownEnemies)
+        if (count == _shownEnemies || lblEnemiesCount is null)
             return;
         _shownEnemies = count;
-        EnemiesCountText = count.ToString();
+        lblEnemiesCount.Text = count.ToString();
     }
 
-    /// <summary>Ready for a new level: refreshes the mission's boss picture.</summary>
-    public void Reset() => missionProgress?.loadImgMissionProgess();
+    /// <summary>Hides every health bar (they stay in the list for reuse) and refreshes the mission's boss picture.</summary>
+    public void Reset()
+    {
+        for (var i = 0; i < hpBarsList.Count; i++)
+            hpBarsList[i].SceneObject.SetActive(false);
+        missionProgress?.loadImgMissionProgess();
+    }
 
+    /// <summary>A health bar following <paramref name="unitTarget"/>: a hidden one reused, or a new one.</summary>
+    public Slider CreateHPBar(UnitBase unitTarget)
+    {
+        Slider? bar = null;
+        for (var i = 0; i < hpBarsList.Count && bar is null; i++)
+        {
+            if (!hpBarsList[i].SceneObject.ActiveSelf)
+                bar = hpBarsList[i];
+        }
+        if (bar is null)
+        {
+            var copy = SceneObject.Instantiate(enemyHPBarPref!, enemyHPBarsContainer);
+            copy.Transform.LocalScale = Vector3.One;
+            copy.Transform.LocalPosition = Vector3.Zero;
+            copy.Transform.LocalRotation = Quaternion.Identity;
+            bar = copy.GetComponent<Slider>()!;
+            hpBarsList.Add(bar);
+        }
+        bar.SceneObject.SetActive(true);
+        var height = unitTarget.isBoss ? BossHPBarHeight : HPBarHeight;
+        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height, 0f));
+        return bar;
+    }
+
+    /// <summary>Hides the bars whose unit is gone; a new level's units take them again.</summary>
+    public void HideHPBarsWithoutTarget()
+    {
+        for (var i = 0; i < hpBarsList.Count; i++)
+        {
+            if (hpBarsList[i].GetComponent<UIFollowTarget>() is { HasTarget: false })
+                hpBarsList[i].SceneObject.SetActive(false);
+        }
+    }
+
+    public Slider BossHPBar() => BossHP3!.Transform.GetChild(0).SceneObject.GetComponent<Slider>()!;
+
+    public void ShowBossInfo()
+    {
+        BossHP3?.SetActive(true);
+        if (BossText is null)
+            return;
+        BossText.Color = Color.White;
+        BossText.Text = missionProgress?.monstername.Replace('_', ' ') ?? "";
+    }
+
+    public void TurnOffBossHP() => BossHP3?.SetActive(false);
+
+    /// <summary>Shows (true) or hides the mini-map and the enemy counter; a boss fight has neither.</summary>
+    public void NotMapBoss(bool val)
+    {
+        MiniMap?.SetActive(val);
+        EnemiesCountContainer?.SetActive(val);
+    }
+
+    public void InteractableBtn(bool value)
+    {
+        if (btnPause?.GetComponent<Button>() is { } pause)
+            pause.Interactable = value;
+        if (btnReset?.GetComponent<Button>() is { } reset)
+            reset.Interactable = value;
+    }
+
+    public void OnEndLevel()
+    {
+    }
+
+    /// <summary>The start area: the level starts and the stick shows.</summary>
+    [GUIDelegate]
     public void OnTouchStartClick()
     {
         var game = GameManager.Instance;
@@ -82,20 +199,141 @@ public sealed class ScreenBattle : ScreenBase
         game.mainPlayer.playerMovement?.joystick?.SceneObject.SetActive(true);
     }
 
-    /// <summary>Stops or restarts the level: time, the player and its joystick.</summary>
+    /// <summary>
+    /// A click on the start area. Popups above it have no backdrop of their own yet, so a click meant for one
+    /// would fall through; the area only takes it while no popup shows, as the keyboard's start does.
+    /// </summary>
+    [GUIDelegate]
+    public void OnStartAreaClick()
+    {
+        if (PopupManager.instance is not { activePopups.Count: > 0 })
+            OnTouchStartClick();
+    }
+
+    /// <summary>The settings button: flips the settings panel and shows the switches as stored.</summary>
+    [GUIDelegate]
+    public void OnSettingClick()
+    {
+        PanelSettings?.SetActive(!PanelSettings.ActiveSelf);
+        soundToggle?.SetIsOnWithoutNotify(!GameManager.Instance.playerData.isMuteSound);
+        musicToggle?.SetIsOnWithoutNotify(GUIManager.Instance.MusicEnable);
+        vibrationToggle?.SetIsOnWithoutNotify(VibrationMannager.Ins.HapticsAllowed);
+    }
+
+    [GUIDelegate]
+    public void OnSoundToggleChanged()
+    {
+        var game = GameManager.Instance;
+        game.playerData.isMuteSound = !soundToggle!.IsOn;
+        game.SavePlayerDatas();
+        if (game.playerData.isMuteSound)
+            SoundManager.Instance.walk?.Stop();
+    }
+
+    /// <summary>The music switch, stored as the GUI manager's; music that comes back on starts a track at once.</summary>
+    [GUIDelegate]
+    public void OnMusicToggleChanged()
+    {
+        var gui = GUIManager.Instance;
+        gui.MusicEnable = musicToggle!.IsOn;
+        gui.SaveSoundAndMusicSetting();
+        gui.ApplySoundAndMusicSetting();
+        if (gui.MusicEnable && gui.musicSource is { IsPlaying: false })
+            SoundManager.Instance.PlayBG();
+    }
+
+    [GUIDelegate]
+    public void OnVibrationToggleChanged()
+    {
+        var vibration = VibrationMannager.Ins;
+        if (vibration.HapticsAllowed != vibrationToggle!.IsOn)
+            vibration.StopVibration();
+    }
+
+    /// <summary>Stops or restarts the level: time, the units, turning props, the player and its joystick.</summary>
+    [GUIDelegate]
     public void Pause()
     {
-        _isPause = !_isPause;
+        isPause = !isPause;
         var player = GameManager.Instance.mainPlayer;
         var joystick = player.playerMovement?.joystick;
-        if (_isPause)
-            StopAllCoroutines();
-        GameTime.TimeScale = _isPause ? 0f : 1f;
-        player.Enabled = !_isPause;
-        if (joystick is not null)
+        if (isPause)
         {
-            joystick.Enabled = !_isPause;
-            joystick.SceneObject.SetActive(!_isPause);
+            GameTime.TimeScale = 0f;
+            StopAllCoroutines();
+            _paused.Clear();
+            SceneObject.FindObjectsOfType(_rotations);
+            SceneObject.FindObjectsOfType(_bosses);
+            SceneObject.FindObjectsOfType(_enemies);
+            for (var i = 0; i < _rotations.Count; i++)
+                SwitchOff(_rotations[i]);
+            for (var i = 0; i < _bosses.Count; i++)
+                SwitchOff(_bosses[i]);
+            for (var i = 0; i < _enemies.Count; i++)
+                SwitchOff(_enemies[i]);
+            _rotations.Clear();
+            _bosses.Clear();
+            _enemies.Clear();
+            SwitchOff(player);
+            if (joystick is not null)
+            {
+                SwitchOff(joystick);
+                joystick.SceneObject.SetActive(false);
+            }
         }
+        else
+        {
+            GameTime.TimeScale = 1f;
+            for (var i = 0; i < _paused.Count; i++)
+            {
+                if (_paused[i].IsAlive())
+                    _paused[i].Enabled = true;
+            }
+            _paused.Clear();
+            joystick?.SceneObject.SetActive(true);
+        }
+        if (btnPause?.GetComponent<Image>() is { } image)
+            image.Sprite = isPause ? onP : offP;
+        pauseOverlay?.SetActive(isPause);
+    }
+
+    /// <summary>The restart button: the current level loads again, the mission's progress kept.</summary>
+    [GUIDelegate]
+    public void Home()
+    {
+        SettingsMenu.Instance?.Close();
+        PanelSettings?.SetActive(false);
+        MainContainer?.SetActive(false);
+        var game = GameManager.Instance;
+        game.SetBattleState(BattleState.PREPARE);
+        PopupManager.instance?.ClearAll();
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        var key = game.mainPlayer.Transform.Find("Key");
+        if (key is not null)
+            Destroy(key.SceneObject);
+        game.KeepPlayingMission();
+    }
+
+    /// <summary>The skip button: the next level, or on the boss level the boss-win popup.</summary>
+    [GUIDelegate]
+    public void NextLevel()
+    {
+        var data = GameManager.Instance.playerData;
+        if (data.currentLevelIndex == ConfigManager.Instance.GetMissionConfig(data.currentMissionIndex).levels.Count)
+            PopupController.Instance!.isBossDied = true;
+        else
+            GameManager.Instance.OnLevelCompleted();
+        SettingsMenu.Instance?.Close();
+        PanelSettings?.SetActive(false);
+        if (PopupMain.Instance.IsAlive())
+            PopupMain.Instance.SceneObject.SetActive(false);
+    }
+
+    private void SwitchOff(Component component)
+    {
+        if (!component.Enabled)
+            return;
+        component.Enabled = false;
+        _paused.Add(component);
     }
 }

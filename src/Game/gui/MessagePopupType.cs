@@ -1,0 +1,7 @@
+namespace Pelto.GUI;
+
+public enum MessagePopupType
+{
+    TEXT = 0,
+    ERROR = 1,
+}

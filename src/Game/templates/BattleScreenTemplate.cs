@@ -1,0 +1,183 @@
+using Pelto;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.Scene;
+using Platform.Tweening;
+using Platform.UI;
+
+/// <summary>
+/// The battle screen's template, laid out for the 1080 × 1920 reference and anchored to the screen's edges so it
+/// holds when the window changes shape. Top row: money (left), enemies left (centre), pause and the settings menu
+/// (right); below it the mission's progress row, then the boss bar or the mini-map. The start area covers the
+/// screen under the HUD, with its play prompt in the lower third.
+/// </summary>
+public static class BattleScreenTemplate
+{
+    public const float ButtonSize = 112f;
+    public const float MenuStep = 132f;
+
+    private static readonly Vector2 _topLeft = new(0f, 1f);
+    private static readonly Vector2 _topCentre = new(0.5f, 1f);
+    private static readonly Vector2 _topRight = new(1f, 1f);
+    private static readonly Vector2 _centre = new(0.5f, 0.5f);
+
+    public static void Build(SceneObject root)
+    {
+        var rect = (RectTransform)root.Transform;
+        rect.Stretch();
+        var screen = root.AddComponent<ScreenBattle>();
+        screen.enemyHPBarsContainer = UiKit.Fill("HPBars", rect);
+        screen.enemyHPBarPref = Assets.LoadTemplate(HudTemplates.EnemyHPBarPath);
+        screen.pauseOverlay = UiKit.Hidden(PauseOverlay(rect));
+        BuildStartArea(screen, rect);
+        BuildMain(screen, rect);
+        BuildPlaying(screen, rect);
+        BuildMoney(screen, rect);
+        BuildSettings(screen, rect);
+        screen.onP = HudIcons.Load(HudIcons.Play);
+        screen.offP = HudIcons.Load(HudIcons.Pause);
+    }
+
+    private static SceneObject PauseOverlay(RectTransform parent)
+    {
+        var overlay = UiKit.Fill("PauseOverlay", parent);
+        UiKit.Panel(overlay, UiTheme.Scrim, 0f);
+        UiKit.Text(UiKit.Rect("Title", overlay, _centre, new Vector2(0f, 60f), new Vector2(900f, 140f)), Localization.Get("paused"), UiTheme.TextTitle, Color.White);
+        UiKit.Text(UiKit.Rect("Hint", overlay, _centre, new Vector2(0f, -50f), new Vector2(900f, 70f)), Localization.Get("paused_hint"), UiTheme.TextBody, UiTheme.Muted);
+        return overlay.SceneObject;
+    }
+
+    // The start area is invisible but takes the tap; the prompt inside it only shows.
+    private static void BuildStartArea(ScreenBattle screen, RectTransform parent)
+    {
+        var area = UiKit.Fill("PrepareContainer", parent);
+        UiKit.Panel(area, Color.Clear, 0f);
+        area.SceneObject.AddComponent<Button>().OnClick.AddListener(screen.OnStartAreaClick);
+        screen.PrepareContainer = area.SceneObject;
+
+        var play = UiKit.Rect("PlayBtn", area, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 150f));
+        UiKit.Panel(play, UiTheme.Panel, 75f).RaycastTarget = false;
+        UiKit.Icon(UiKit.Rect("Tap", play, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 120f)), HudIcons.Load(HudIcons.Tap));
+        var caption = UiKit.Rect("Label", play, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(410f, 110f));
+        UiKit.Text(caption, Localization.Get("tap_to_play"), UiTheme.TextLarge, Color.White);
+        Pulse(play.SceneObject);
+        screen.PlayBtn = play.SceneObject;
+
+        var hint = UiKit.Rect("StartHint", area, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 90f));
+        UiKit.Panel(hint, UiTheme.Panel, 45f).RaycastTarget = false;
+        UiKit.FittedText("Label", hint, Localization.Get("tap_to_start"), UiTheme.TextBody, Color.White);
+        Pulse(hint.SceneObject);
+        screen.startHint = UiKit.Hidden(hint.SceneObject);
+    }
+
+    private static void BuildMain(ScreenBattle screen, RectTransform parent)
+    {
+        var main = UiKit.Fill("MainContainer", parent);
+        screen.MainContainer = main.SceneObject;
+        screen.missionProgress = HudTemplates.BuildMissionProgress(main, _topCentre, new Vector2(0f, -176f));
+
+        var boss = UiKit.Rect("BossHP3", main, _topCentre, new Vector2(0f, -370f), new Vector2(760f, 130f));
+        var bar = UiKit.Rect("BossBar", boss, new Vector2(0.5f, 0f), new Vector2(40f, 0f), new Vector2(660f, 52f));
+        UiKit.Bar(bar, UiTheme.Danger, 26f);
+        UiKit.Icon(UiKit.Rect("Skull", boss, new Vector2(0f, 0f), new Vector2(0f, -22f), new Vector2(110f, 110f)), HudIcons.Load(HudIcons.BossSkull));
+        var name = UiKit.Rect("BossText", boss, new Vector2(0.5f, 1f), new Vector2(40f, 0f), new Vector2(660f, 64f));
+        screen.BossText = UiKit.Text(name, "", UiTheme.TextLarge, Color.White);
+        screen.BossHP3 = UiKit.Hidden(boss.SceneObject);
+    }
+
+    private static void BuildPlaying(ScreenBattle screen, RectTransform parent)
+    {
+        var playing = UiKit.Fill("PlayingContainer", parent);
+        screen.PlayingContainer = UiKit.Hidden(playing.SceneObject);
+
+        var enemies = UiKit.Rect("EnemiesCountContainer", playing, _topCentre, new Vector2(0f, -UiTheme.Margin), new Vector2(230f, ButtonSize));
+        UiKit.Panel(enemies, UiTheme.Panel, ButtonSize * 0.5f).RaycastTarget = false;
+        UiKit.Icon(UiKit.Rect("Icon", enemies, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(86f, 86f)), HudIcons.Load(HudIcons.Skull));
+        var count = UiKit.Rect("lblEnemiesCount", enemies, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(100f, 90f));
+        screen.lblEnemiesCount = UiKit.Text(count, "0", UiTheme.TextLarge, Color.White, TextAnchor.MiddleRight);
+        screen.EnemiesCountContainer = enemies.SceneObject;
+
+        var map = UiKit.Rect("MiniMap", playing, _topRight, new Vector2(-UiTheme.Margin, -370f), new Vector2(220f, 220f));
+        UiKit.Panel(map, UiTheme.Panel, 28f).RaycastTarget = false;
+        map.SceneObject.AddComponent<BattleMiniMap>();
+        screen.MiniMap = map.SceneObject;
+    }
+
+    private static void BuildMoney(ScreenBattle screen, RectTransform parent)
+    {
+        var money = UiKit.Rect("AddMoneyContainer", parent, _topLeft, new Vector2(UiTheme.Margin, -UiTheme.Margin), new Vector2(300f, ButtonSize));
+        UiKit.Panel(money, UiTheme.Panel, ButtonSize * 0.5f).RaycastTarget = false;
+        UiKit.Icon(UiKit.Rect("Coin", money, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(88f, 88f)), HudIcons.Load(HudIcons.Coin));
+        var label = UiKit.Rect("lblMoney", money, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, 90f));
+        screen.lblMoney = UiKit.Text(label, "0$", UiTheme.TextLarge, UiTheme.Gold, TextAnchor.MiddleRight);
+        screen.lblMoney.BestFit = true;
+        screen.lblMoney.MaxFontSize = (int)UiTheme.TextLarge;
+        screen.lblMoney.MinFontSize = (int)UiTheme.TextSmall;
+        screen.AddMoneyContainer = money.SceneObject;
+    }
+
+    // Pause sits left of the gear; the gear's items fan out down the right edge over a backdrop.
+    private static void BuildSettings(ScreenBattle screen, RectTransform parent)
+    {
+        var group = UiKit.Rect("PlenSetting", parent, _topRight, new Vector2(-UiTheme.Margin, -UiTheme.Margin), new Vector2(ButtonSize * 2f + 20f, ButtonSize));
+        screen.PlenSetting = group.SceneObject;
+        var pause = UiKit.Rect("btnPause", group, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        UiKit.IconButton(pause, HudIcons.Load(HudIcons.Pause), screen.Pause);
+        screen.btnPause = pause.SceneObject;
+
+        const int items = 5;
+        var backdrop = UiKit.Rect("PanelSettings", group, _topRight, new Vector2(10f, 10f), new Vector2(ButtonSize + 20f, ButtonSize + 20f + MenuStep * items));
+        UiKit.Panel(backdrop, UiTheme.Panel, (ButtonSize + 20f) * 0.5f).RaycastTarget = false;
+        screen.PanelSettings = UiKit.Hidden(backdrop.SceneObject);
+
+        var menuRect = UiKit.Rect("SettingsMenu", group, _topRight, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        var gear = UiKit.Rect("btnSetting", menuRect, _centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        UiKit.IconButton(gear, HudIcons.Load(HudIcons.Gear), screen.OnSettingClick);
+        screen.btnSetting = gear.SceneObject;
+        screen.soundToggle = SwitchItem(menuRect, "Sound", HudIcons.SoundOn, HudIcons.SoundOff, screen.OnSoundToggleChanged);
+        screen.musicToggle = SwitchItem(menuRect, "Music", HudIcons.MusicOn, HudIcons.MusicOff, screen.OnMusicToggleChanged);
+        screen.vibrationToggle = SwitchItem(menuRect, "Vibration", HudIcons.VibrationOn, HudIcons.VibrationOff, screen.OnVibrationToggleChanged);
+        screen.btnReset = ButtonItem(menuRect, "btnReset", HudIcons.Restart, screen.Home);
+        ButtonItem(menuRect, "btnSkip", HudIcons.Skip, screen.NextLevel);
+        var menu = menuRect.SceneObject.AddComponent<SettingsMenu>();
+        menu.spacing = new Vector2(0f, -MenuStep);
+    }
+
+    private static Toggle SwitchItem(RectTransform menu, string name, string on, string off, Action changed)
+    {
+        var rect = Item(menu, name, on);
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.OnValueChanged.AddListener(_ => changed());
+        var icon = rect.SceneObject.AddComponent<SwitchIcon>();
+        icon.onSprite = HudIcons.Load(on);
+        icon.offSprite = HudIcons.Load(off);
+        return toggle;
+    }
+
+    private static SceneObject ButtonItem(RectTransform menu, string name, string sprite, Action click)
+    {
+        var rect = Item(menu, name, sprite);
+        rect.SceneObject.AddComponent<Button>().OnClick.AddListener(click);
+        return rect.SceneObject;
+    }
+
+    private static RectTransform Item(RectTransform menu, string name, string sprite)
+    {
+        var rect = UiKit.Rect(name, menu, _centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        UiKit.Icon(rect, HudIcons.Load(sprite), raycast: true);
+        rect.SceneObject.AddComponent<SettingsMenuItem>();
+        return rect;
+    }
+
+    // A gentle breathing in size, in real time so it goes on while the level waits.
+    private static void Pulse(SceneObject target)
+    {
+        var pulse = target.AddComponent<TweenScaleComponent>();
+        pulse.From = Vector3.One;
+        pulse.To = new Vector3(1.06f, 1.06f, 1f);
+        pulse.Duration = 0.8f;
+        pulse.Ease = Ease.InOutSine;
+        pulse.Style = TweenStyle.PingPong;
+        pulse.IgnoreTimeScale = true;
+    }
+}
