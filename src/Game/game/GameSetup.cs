@@ -26,6 +26,10 @@ public static partial class GameSetup
         ScreenTemplates.Register();
         PopupTemplates.Register();
         SoundAssets.Register();
+        SkinTemplates.Register();
+        BulletTemplates.Register();
+        EffectTemplates.Register();
+        PoolTemplates.Register();
     }
 
     /// <summary>Registers everything and loads the main scene, which starts the game.</summary>

@@ -32,6 +32,7 @@ public static class MainScene
 
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
+        PoolTemplates.BuildPool();
         new SceneObject("CineController").AddComponent<CineController>();
         new SceneObject("AdManager").AddComponent<AdManager>();
 

@@ -16,20 +16,15 @@ public static class PlayerTemplate
         mover.Radius = LevelGeometry.AgentRadius;
         mover.Height = 1.8f;
         root.AddComponent<NavMeshAgent>().Enabled = false;
-        var body = FigureBody(root, "#2E86DE", 1f);
         root.AddComponent<VisualUnit>();
         var movement = root.AddComponent<PlayerMovement>();
         movement.joystick = joystick;
         movement.characterController = mover;
         var unit = root.AddComponent<PlayerUnit>();
-        unit.playerMeshRenderer = body;
         unit.playerMovement = movement;
         movement.playerUnit = unit;
 
-        var hand = ScreenTemplates.Child(root, "RightHand");
-        hand.Transform.LocalPosition = new Vector3(0.45f, 0.9f, 0.2f);
-        Model(hand, TagManager.DAO_GAMEOBJ, new Vector3(0.08f, 0.08f, 1.1f), new Vector3(0f, 0f, 0.5f), "#D9DDE3");
-        Model(hand, TagManager.SUNG_GAMEOBJ, new Vector3(0.12f, 0.18f, 0.45f), new Vector3(0f, 0f, 0.2f), "#30343A").SetActive(false);
+        HPbarTemplate.Build(root, 2.35f);
         var money = ScreenTemplates.Child(root, "MoneyEndpoint");
         money.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         root.SetActive(false);
@@ -48,16 +43,5 @@ public static class PlayerTemplate
             _materials[color] = material = new Material(color) { Color = Color.FromHex(color) };
         renderer.SharedMaterial = material;
         return renderer;
-    }
-
-    private static SceneObject Model(SceneObject hand, string name, Vector3 size, Vector3 at, string color)
-    {
-        var model = ScreenTemplates.Child(hand, name);
-        model.Transform.LocalScale = size;
-        model.Transform.LocalPosition = at;
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Box;
-        renderer.SharedMaterial = new Material(name) { Color = Color.FromHex(color) };
-        return model;
     }
 }
