@@ -65,7 +65,7 @@ public static class BossLooks
         var k = Brute();
         k.ArmLength = 1.05f;
         k.ShoulderSpread = 0.38f;
-        k.Legs(fur, hand, 0.2f).Pelvis(fur, 0.34f).Body(fur, 0.6f, 0.4f).Arms(fur, hand, 0.15f, 0.26f);
+        k.Legs(fur, hand, 0.2f).Pelvis(fur, 0.34f).Body(fur, 0.6f, 0.4f).Arms(fur, hand, 0.15f, 0.26f, roundHands: true);
         k.Chest.Box(new Vector3(0.05f, 0.45f, 0.205f), new Vector3(0.03f, 0.5f, 0.02f), C("#22307A"), new Vector3(0f, 0f, 12f));
         k.Head.Ball(new Vector3(0f, 0.28f, 0f), new Vector3(0.56f, 0.56f, 0.5f), fur);
         k.Head.Box(new Vector3(0f, 0.2f, 0.22f), new Vector3(0.42f, 0.16f, 0.08f), C("#C2334A"));
@@ -90,7 +90,7 @@ public static class BossLooks
         k.Chest.BoxPair(new Vector3(0.4f, 0.7f, 0f), new Vector3(0.32f, 0.2f, 0.5f), C("#F2B134"));
         k.Head.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.38f, 0.42f), steel);
         k.Head.Box(new Vector3(0f, 0.24f, 0.2f), new Vector3(0.34f, 0.08f, 0.06f), C("#FF3B30"));
-        k.Head.Box(new Vector3(0.12f, 0.48f, -0.05f), new Vector3(0.03f, 0.22f, 0.03f), dark);
+        k.Head.Box(new Vector3(0.12f, 0.44f, -0.05f), new Vector3(0.03f, 0.14f, 0.03f), dark);
         k.LegL.Box(new Vector3(0f, -0.4f, 0.14f), new Vector3(0.22f, 0.2f, 0.06f), C("#F2B134"));
         k.LegR.Box(new Vector3(0f, -0.4f, 0.14f), new Vector3(0.22f, 0.2f, 0.06f), C("#F2B134"));
         return k;

@@ -62,14 +62,18 @@ public sealed class FigureKit(FigureRole role)
         return this;
     }
 
-    /// <summary>Both arms: a sleeve from the shoulder down and a round hand at its end.</summary>
-    public FigureKit Arms(Color sleeve, Color hand, float width = 0.13f, float handSize = 0.14f)
+    /// <summary>Both arms: a sleeve from the shoulder down and a hand at its end, square or (for gloves and paws) round.</summary>
+    public FigureKit Arms(Color sleeve, Color hand, float width = 0.13f, float handSize = 0.13f, bool roundHands = false)
     {
         float length = ArmLength - 0.05f;
         foreach (var arm in Both(ArmL, ArmR))
         {
             arm.Box(new Vector3(0f, -length * 0.5f + 0.04f, 0f), new Vector3(width, length, width), sleeve);
-            arm.Ball(new Vector3(0f, -ArmLength + 0.03f, 0f), new Vector3(handSize), hand);
+            var at = new Vector3(0f, -ArmLength + 0.03f, 0f);
+            if (roundHands)
+                arm.Ball(at, new Vector3(handSize), hand);
+            else
+                arm.Box(at, new Vector3(handSize * 0.85f, handSize, handSize), hand);
         }
         return this;
     }

@@ -82,13 +82,13 @@ public static class PlayerLooks
         k.Pelvis(stripe).RoundHead(_skin);
         foreach (var leg in new[] { k.LegL, k.LegR })
         {
-            leg.Stripes(new Vector3(0f, -0.36f, 0f), new Vector3(0.17f, 0.72f, 0.19f), 4, light, stripe);
+            leg.Stripes(new Vector3(0f, -0.36f, 0f), new Vector3(0.17f, 0.72f, 0.19f), 3, stripe, light);
             leg.Box(new Vector3(0f, -k.LegLength + 0.05f, 0.04f), new Vector3(0.2f, 0.1f, 0.31f), _black);
         }
         k.Chest.Stripes(new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.6f, 0.26f), 5, stripe, light);
         foreach (var arm in new[] { k.ArmL, k.ArmR })
         {
-            arm.Stripes(new Vector3(0f, -0.22f, 0f), new Vector3(0.13f, 0.48f, 0.13f), 3, stripe, light);
+            arm.Stripes(new Vector3(0f, -0.22f, 0f), new Vector3(0.13f, 0.48f, 0.13f), 2, stripe, light);
             arm.Box(new Vector3(0f, -k.ArmLength + 0.04f, 0f), new Vector3(0.12f, 0.12f, 0.12f), _skin);
         }
         k.Eyes(_black, 0.2f, 0.16f);
@@ -138,7 +138,7 @@ public static class PlayerLooks
             ShadowSize = 0.95f,
         };
         k.Legs(_denim, _black, 0.15f);
-        k.Arms(body, _glove, 0.11f, 0.13f);
+        k.Arms(body, _glove, 0.11f, 0.14f);
         k.Hips.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.16f, 0.4f), _denim);
         k.Chest.SmoothBall(new Vector3(0f, 0.44f, 0f), new Vector3(0.66f, 1.02f, 0.6f), body);
         k.Chest.Box(new Vector3(0f, 0.1f, 0.03f), new Vector3(0.6f, 0.26f, 0.56f), _denim);
@@ -150,8 +150,8 @@ public static class PlayerLooks
         if ((parts & MinionParts.OneEye) != 0)
         {
             k.Chest.Prism(new Vector3(0f, 0.62f, 0.28f), new Vector3(0.27f, 0.09f, 0.27f), frame, new Vector3(90f, 0f, 0f));
-            k.Chest.Prism(new Vector3(0f, 0.62f, 0.32f), new Vector3(0.18f, 0.04f, 0.18f), _white, new Vector3(90f, 0f, 0f));
-            k.Chest.Box(new Vector3(0f, 0.62f, 0.345f), new Vector3(0.07f, 0.07f, 0.02f), lens);
+            k.Chest.Box(new Vector3(0f, 0.62f, 0.32f), new Vector3(0.15f, 0.15f, 0.03f), _white);
+            k.Chest.Box(new Vector3(0f, 0.62f, 0.335f), new Vector3(0.07f, 0.07f, 0.02f), lens);
         }
         else
         {
@@ -178,7 +178,6 @@ public static class PlayerLooks
             k.Head.Ball(new Vector3(-0.2f, -0.06f, 0f), new Vector3(0.24f), C("#3A86FF"));
             k.Head.Cone(new Vector3(0f, 0.12f, 0f), new Vector3(0.22f, 0.3f, 0.22f), C("#8AC926"));
             k.Chest.Ball(new Vector3(0f, 0.5f, 0.33f), new Vector3(0.1f), C("#E63946"));
-            k.Chest.Prism(new Vector3(0f, -0.02f, 0f), new Vector3(0.7f, 0.08f, 0.7f), C("#FFCA3A"));
         }
         if ((parts & MinionParts.Wolf) != 0)
         {
