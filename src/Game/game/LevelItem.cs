@@ -14,15 +14,19 @@ public sealed class LevelItem : Component
     public Image? levelTypeImg;
     public SpriteCollection? spritesCol;
 
-    protected override void Awake() => spritesCol ??= Assets.Load<SpriteCollection>(SpriteCollectionPath);
+    protected override void Awake() => LoadSprites();
 
     public void Init(LevelConfig levelCfg)
     {
+        // An icon made inside a hidden row has not woken yet.
+        LoadSprites();
         if (levelTypeImg is null)
             return;
         levelTypeImg.Sprite = spritesCol?.GetSprite("LevelItem_" + levelCfg.typeCode);
         levelTypeImg.SetNativeSize();
     }
+
+    private void LoadSprites() => spritesCol ??= Assets.Load<SpriteCollection>(SpriteCollectionPath);
 
     public void SetCompleted(bool completed)
     {

@@ -21,7 +21,7 @@ public sealed class MissionProgress : Component
 
     protected override void Awake()
     {
-        if (Transform.ChildCount > 0)
+        if (Mission is null && Transform.ChildCount > 0)
             Mission = Transform.GetChild(0).SceneObject.GetComponent<Label>();
     }
 

@@ -42,7 +42,7 @@ public static class HudTemplates
         name.SizeDelta = new Vector2(-40f, 52f);
         name.AnchoredPosition = new Vector2(0f, -8f);
         name.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        UiKit.Text(name, "", UiTheme.TextSmall, Color.FromHex("#DCE2EC"));
+        var title = UiKit.Text(name, "", UiTheme.TextSmall, Color.FromHex("#DCE2EC"));
 
         var grid = UiKit.Rect("LevelsGrid", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(100f, PictureCollections.LevelIconSize));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
@@ -59,6 +59,8 @@ public static class HudTemplates
         UiKit.Icon(picture, null);
 
         var progress = rect.SceneObject.AddComponent<MissionProgress>();
+        // Set here too: a widget made inside a hidden container wakes only when it first shows.
+        progress.Mission = title;
         progress.levelsGrid = layout;
         progress.levelItemPref = Assets.LoadTemplate(LevelItemPath);
         return progress;
