@@ -102,7 +102,7 @@ public static class PlayerLooks
         }
         else
         {
-            k.Head.Stripes(new Vector3(0f, 0.32f, 0f), new Vector3(0.36f, 0.14f, 0.36f), 2, stripe, light);
+            k.Head.Stripes(new Vector3(0f, 0.32f, 0f), new Vector3(0.36f, 0.14f, 0.36f), 2, light, stripe);
             k.Head.Box(new Vector3(0f, 0.08f, 0.16f), new Vector3(0.2f, 0.06f, 0.04f), C("#C9A488"));
             k.LegL.Box(new Vector3(0f, -0.72f, 0f), new Vector3(0.2f, 0.04f, 0.2f), _steel);
             k.LegL.Box(new Vector3(-0.12f, -0.74f, -0.12f), new Vector3(0.03f, 0.03f, 0.22f), _steel, new Vector3(0f, 40f, 0f));

@@ -20,7 +20,7 @@ public static class PoolTemplates
     public const int AmountToPool = 30;
 
     private static readonly Material _coin = new("Coin") { Color = Color.FromHex("#FFC93C"), EmissionColor = Color.FromHex("#3A2A00") };
-    private static readonly Material _bossBullet = new("Boss bullet") { Color = Color.FromHex("#FF4A3D"), Unlit = true };
+    private static readonly Material _bossBullet = new("Boss bullet") { Color = Color.FromHex("#FF4A3D").WithAlpha(0.55f), Unlit = true, Transparent = true };
     private static readonly Material _bossBulletCore = new("Boss bullet core") { Color = Color.FromHex("#FFE1C8"), Unlit = true };
 
     static PoolTemplates() => _coin.EnableKeyword(Material.EmissionKeyword);
@@ -43,7 +43,8 @@ public static class PoolTemplates
         return pool;
     }
 
-    // A tilted gold coin spinning about the vertical, readable from the high camera; its trail waits for the flight.
+    // A gold coin tipped toward the high camera and spinning about the vertical, so its face always shows; its
+    // trail waits for the flight.
     private static void BuildCoin(SceneObject root)
     {
         root.Tag = MoneyDropTag;
@@ -54,7 +55,7 @@ public static class PoolTemplates
         turn.Duration = 1.1f;
         turn.Style = TweenStyle.Loop;
         var face = ScreenTemplates.Child(spin, "Coin");
-        face.Transform.LocalRotation = Rotations.Euler(60f, 0f, 0f);
+        face.Transform.LocalRotation = Rotations.Euler(-30f, 0f, 0f);
         face.Transform.LocalScale = new Vector3(0.42f, 0.07f, 0.42f);
         var renderer = face.AddComponent<MeshRenderer>();
         renderer.Mesh = FigureShapes.Prism;
@@ -72,7 +73,7 @@ public static class PoolTemplates
         root.AddComponent<Rigidbody>().IsKinematic = true;
     }
 
-    // A red ball with a hot core and a streak behind; the boss gives it its velocity.
+    // A hot core in a red glow with a streak behind; the boss gives it its velocity.
     private static void BuildBossBullet(SceneObject root)
     {
         root.Tag = "Bullet";
