@@ -99,7 +99,10 @@ public static class FigureAnimations
         var die = c.AddState(Die, 1.2f);
         c.AddState(Death, 1.6f);
 
-        c.AddAnyStateTransition(die, 0.05f).WhenTrigger(TagManager.DIE_ANIMATION);
+        // No way out of "death": the boss that is sent straight there must not be pulled back into "die" by
+        // the trigger fired with the jump.
+        foreach (var from in new[] { idle, run, slash, aim })
+            from.AddTransition(die, 0.05f).WhenTrigger(TagManager.DIE_ANIMATION);
         idle.AddTransition(run, Blend).When(TagManager.MOVING_ANIMATION, true);
         run.AddTransition(idle, Blend).When(TagManager.MOVING_ANIMATION, false);
         foreach (var from in new[] { idle, run, aim, slash })

@@ -58,9 +58,9 @@ public sealed class HPbar : Component
         }
     }
 
-    /// <summary>Green from six tenths of the maximum, yellow from three tenths, red below.</summary>
+    /// <summary>Green from six tenths of the maximum, yellow from three tenths, red below (in tenths, so 60 of 100 is exact).</summary>
     public static Color FillColor(float hp, float max) =>
-        hp >= max * 0.6f ? Color.Green : hp >= max * 0.3f ? Color.Yellow : Color.Red;
+        hp * 10f >= max * 6f ? Color.Green : hp * 10f >= max * 3f ? Color.Yellow : Color.Red;
 
 #pragma warning disable IDE1006 // the game's own names
     public void setHP(float HP, float maxHP)

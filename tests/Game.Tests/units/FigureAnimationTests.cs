@@ -35,4 +35,17 @@ public sealed class FigureAnimationTests
         game.Host.RunSeconds(1.5);
         Assert.True(head.Position.Y < 0.5f, $"the head is still {head.Position.Y} above the floor");
     }
+
+    [Fact]
+    public void ABossSentStraightToDeathStaysThereThoughItsDieTriggerIsSet()
+    {
+        using var game = new TestGame();
+        var visual = new SceneObject("Boss").AddComponent<VisualUnit>();
+        visual.Init("Boss_01_2");
+        game.Host.RunFrame();
+        visual.anim!.SetTrigger(TagManager.DIE_ANIMATION);
+        visual.anim.Play(TagManager.HUGGY_DIE_ANIMATION);
+        game.Host.RunSeconds(0.5);
+        Assert.Equal(TagManager.HUGGY_DIE_ANIMATION, visual.anim.CurrentState);
+    }
 }

@@ -55,14 +55,15 @@ public sealed class HitFeedbackTests
     {
         using var game = new TestGame().Started();
         var pool = ObjPooling.SharedInstance!;
+        // A number stays free until its caller shows it.
         var hit = pool.GetDamagePopup(new Vector3(1f, 1f, 1f), 35f, false)!;
+        hit.SceneObject.SetActive(true);
         var crit = pool.GetDamagePopup(new Vector3(2f, 1f, 1f), 140f, true)!;
         var drain = pool.GetDrainPopup(new Vector3(3f, 1f, 1f), 5f)!;
         Assert.Equal(("35", Color.Yellow), (hit.textMesh!.Text, hit.textMesh.Color));
         Assert.Equal(("140", Color.Red), (crit.textMesh!.Text, crit.textMesh.Color));
         Assert.Equal(("+5", Color.Green), (drain.textMesh!.Text, drain.textMesh.Color));
         Assert.True(crit.textMesh.FontSize > hit.textMesh.FontSize);
-        hit.SceneObject.SetActive(true);
 
         game.Host.RunSeconds(0.9);
         Assert.Equal(1.9f, hit.Transform.Position.Y, 1);
