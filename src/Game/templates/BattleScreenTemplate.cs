@@ -76,11 +76,12 @@ public static class BattleScreenTemplate
         screen.MainContainer = main.SceneObject;
         screen.missionProgress = HudTemplates.BuildMissionProgress(main, _topCentre, new Vector2(0f, -176f));
 
-        var boss = UiKit.Rect("BossHP3", main, _topCentre, new Vector2(0f, -370f), new Vector2(760f, 130f));
-        var bar = UiKit.Rect("BossBar", boss, new Vector2(0.5f, 0f), new Vector2(40f, 0f), new Vector2(660f, 52f));
+        var boss = UiKit.Rect("BossHP3", main, _topCentre, new Vector2(0f, -370f), new Vector2(800f, 150f));
+        UiKit.Panel(boss, UiTheme.Panel, 44f).RaycastTarget = false;
+        var bar = UiKit.Rect("BossBar", boss, new Vector2(0.5f, 0f), new Vector2(40f, 18f), new Vector2(660f, 52f));
         UiKit.Bar(bar, UiTheme.Danger, 26f);
-        UiKit.Icon(UiKit.Rect("Skull", boss, new Vector2(0f, 0f), new Vector2(0f, -22f), new Vector2(110f, 110f)), HudIcons.Load(HudIcons.BossSkull));
-        var name = UiKit.Rect("BossText", boss, new Vector2(0.5f, 1f), new Vector2(40f, 0f), new Vector2(660f, 64f));
+        UiKit.Icon(UiKit.Rect("Skull", boss, new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(110f, 110f)), HudIcons.Load(HudIcons.BossSkull));
+        var name = UiKit.Rect("BossText", boss, new Vector2(0.5f, 1f), new Vector2(40f, -10f), new Vector2(660f, 64f));
         screen.BossText = UiKit.Text(name, "", UiTheme.TextLarge, Color.White);
         screen.BossHP3 = UiKit.Hidden(boss.SceneObject);
     }

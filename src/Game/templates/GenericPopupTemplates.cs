@@ -110,8 +110,8 @@ public static class GenericPopupTemplates
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);
         rect.Pivot = pivot;
-        rect.SizeDelta = new Vector2(0f, 110f);
-        rect.AnchoredPosition = new Vector2(0f, 30f);
+        rect.SizeDelta = new Vector2(0f, 150f);
+        rect.AnchoredPosition = new Vector2(0f, 35f);
         return rect;
     }
 

@@ -86,8 +86,8 @@ public static class HudIcons
             p.RoundedRect(68f, 52f, 14f, 30f, 7f, _glyph);
             p.RoundedRect(82f, 58f, 13f, 26f, 6.5f, _glyph);
         });
-        Assets.Register(PathPrefix + ToastTop, () => Band(ToastTop, Color.Black.WithAlpha(0f), Color.Black.WithAlpha(0.72f)));
-        Assets.Register(PathPrefix + ToastBottom, () => Band(ToastBottom, Color.Black.WithAlpha(0.72f), Color.Black.WithAlpha(0f)));
+        Assets.Register(PathPrefix + ToastTop, () => Band(ToastTop, Color.Black.WithAlpha(0f), Color.Black.WithAlpha(0.9f)));
+        Assets.Register(PathPrefix + ToastBottom, () => Band(ToastBottom, Color.Black.WithAlpha(0.9f), Color.Black.WithAlpha(0f)));
         Add(Spinner, p =>
         {
             for (var i = 0; i < 12; i++)
@@ -172,10 +172,15 @@ public static class HudIcons
             p.Line(new Vector2(54f + i * 10f, 92f), new Vector2(54f + i * 10f, 104f), 3f, dark);
     }
 
+    // The window samples pictures smoothly and wraps at their edges, so the band's region is framed by a row of its
+    // own end colour on each side: without it the dark end would bleed into the clear one as a thin line.
     private static Sprite Band(string name, Color top, Color bottom)
     {
-        var picture = new Picture(8, 64);
-        new PicturePainter(picture).VerticalGradient(0f, 0f, 8f, 64f, top, bottom);
-        return new Sprite(name, picture);
+        var picture = new Picture(8, 66);
+        var p = new PicturePainter(picture);
+        p.Rect(0f, 0f, 8f, 1f, top);
+        p.VerticalGradient(0f, 1f, 8f, 64f, top, bottom);
+        p.Rect(0f, 65f, 8f, 1f, bottom);
+        return new Sprite(name, picture, 0, 1, 8, 64);
     }
 }

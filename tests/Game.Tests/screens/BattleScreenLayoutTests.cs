@@ -27,6 +27,7 @@ public sealed class BattleScreenLayoutTests
         screen.MainContainer!.SetActive(true);
         screen.missionProgress!.InitLevelsList();
         screen.ShowBossInfo();
+        screen.BossHPBar().Value = 0.5f;
         game.Host.RunFrames(2);
 
         var top = new[] { screen.AddMoneyContainer!, screen.EnemiesCountContainer!, screen.PlenSetting!, screen.missionProgress.SceneObject };
