@@ -106,8 +106,10 @@ public static class PoolTemplates
     {
         var popup = root.AddComponent<DamagePopup>();
         var text = ScreenTemplates.Child(root, "Text");
-        // Font sizes 3 and 4 come out about 0.6 and 0.8 units tall over a figure.
-        text.Transform.LocalScale = new Vector3(0.2f);
+        // Numbers are placed at a unit's feet; the text floats over its head, font sizes 3 and 4 coming out
+        // about 0.75 and 1 unit tall.
+        text.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        text.Transform.LocalScale = new Vector3(0.25f);
         popup.textMesh = text.AddComponent<TextMesh>();
         popup.textMesh.Anchor = TextAnchor.MiddleCenter;
     }
