@@ -24,7 +24,7 @@ public static class PopupTemplates
             root.AddComponent<PopupMissionFail>();
             ScreenTemplates.Child(root, "keepPlayingContainer");
             ScreenTemplates.Child(root, "lastChanceContainer");
-            ScreenTemplates.Child(root, "MissionProgress").AddComponent<MissionProgress>();
+            HudTemplates.BuildMissionProgress(root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         });
     }
 }

@@ -40,7 +40,8 @@ public sealed class LevelControllerTests
         game.RunUntilLevelLoaded("M01_L02");
         var level = LevelController.Instance!;
         var exit = level.levelCompletedCollider!.SceneObject;
-        Assert.Equal((guards, bosses), (level.enemiesUnitList.Count, level.bossUnitList.Count));
+        // The map's own guards are listed too, besides the stand-ins.
+        Assert.Equal((guards, bosses), (level.enemiesUnitList.Count(g => g.Name.StartsWith("Guard", StringComparison.Ordinal)), level.bossUnitList.Count));
         var enemies = level.enemiesUnitList.ToList();
         var boss = level.bossUnitList.ToList();
 

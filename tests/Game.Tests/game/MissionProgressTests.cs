@@ -45,4 +45,15 @@ public sealed class MissionProgressTests
         Assert.Equal(6, progress.levelItemsList.Count);
         Assert.Equal(6, progress.levelsGrid!.Transform.ChildCount);
     }
+
+    [Fact]
+    public void The_fail_popup_carries_a_progress_row_of_its_own()
+    {
+        using var game = new TestGame().Started();
+        game.Game.OnMissionFail();
+        var progress = PopupMissionFail.Instance!.missionProgress!;
+        Assert.NotSame(ScreenBattle.Instance.missionProgress, progress);
+        Assert.Equal(ConfigManager.Instance.GetMissionConfig(1).monster, progress.monstername);
+        Assert.Same(progress.Transform, PopupMissionFail.Instance.Transform.GetChild(PopupMissionFail.Instance.Transform.ChildCount - 1));
+    }
 }

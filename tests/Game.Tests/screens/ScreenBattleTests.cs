@@ -48,6 +48,8 @@ public sealed class ScreenBattleTests
     {
         using var game = new TestGame().Started();
         var screen = ScreenBattle.Instance;
+        // The level's own guards hold bars already; hidden, they count among the free ones.
+        screen.Reset();
         var first = Enumerable.Range(0, 5).Select(i => screen.CreateHPBar(StandIn<EnemyUnit>("Guard" + i, Vector3.Zero))).ToList();
         screen.Reset();
         Assert.All(first, bar => Assert.False(bar.SceneObject.ActiveSelf));
@@ -89,7 +91,8 @@ public sealed class ScreenBattleTests
 
         game.Game.OnLevelCompleted();
         game.RunUntilLevelLoaded("M01_L02");
-        Assert.False(bar.SceneObject.ActiveSelf);
+        // Hidden, or taken again by a guard of the new level.
+        Assert.True(!bar.SceneObject.ActiveSelf || bar.GetComponent<UIFollowTarget>()!.HasTarget);
     }
 
     [Theory]
