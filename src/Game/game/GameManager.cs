@@ -43,7 +43,7 @@ public sealed partial class GameManager : Component
     /// <summary>A level scene name ("M01_L03") to start at instead of the saved position; a development aid.</summary>
     public string? developmentStartLevel;
 
-    private Joystick? Joystick => mainPlayer.playerMovement?.joystick;
+    private FixedJoystick? Joystick => mainPlayer.playerMovement?.joystick;
 
     protected override void Awake()
     {

@@ -1,6 +1,5 @@
 using Pelto.GUI;
 using Platform.Audio;
-using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
 
@@ -11,9 +10,6 @@ using Platform.Scene;
 public static class MainScene
 {
     public const string Name = "Main";
-
-    /// <summary>Where the camera sits relative to the player: behind (−z) and above, looking toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 20f, -13f);
 
     public static void Build(LoadedScene _)
     {
@@ -32,8 +28,9 @@ public static class MainScene
 
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
+        var shake = new SceneObject("CineController").AddComponent<CineController>();
+        new SceneObject("BulletManager").AddComponent<BulletManager>();
         PoolTemplates.BuildPool();
-        new SceneObject("CineController").AddComponent<CineController>();
         new SceneObject("AdManager").AddComponent<AdManager>();
 
         // Screens draw on one canvas, popups on a second one above it.
@@ -43,9 +40,9 @@ public static class MainScene
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         new SceneObject("PopupController").AddComponent<PopupController>();
 
-        var joystick = BuildJoystick();
+        var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);
-        var camera = BuildCamera(player.Transform);
+        var camera = CameraRigTemplate.Build(player.Transform, shake);
 
         var loading = new SceneObject("LoadingUplevel");
         loading.SetActive(false);
@@ -68,27 +65,5 @@ public static class MainScene
         for (var i = 0; i < tracks.Length; i++)
             tracks[i] = Assets.Load<AudioClip>(SoundManager.MusicPathPrefix + SoundClips.MusicNames[i]);
         return tracks;
-    }
-
-    private static Joystick BuildJoystick()
-    {
-        var root = new SceneObject("Joystick");
-        var joystick = root.AddComponent<Joystick>();
-        joystick.background = ScreenTemplates.Child(root, "Background");
-        root.SetActive(false);
-        return joystick;
-    }
-
-    private static SceneObject BuildCamera(Transform player)
-    {
-        var rig = new SceneObject("CameraRig");
-        var follow = rig.AddComponent<CameraFollow>();
-        follow.target = player;
-        follow.offset = CameraOffset;
-        var camera = ScreenTemplates.Child(rig, "Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().FieldOfView = 45f;
-        camera.Transform.LocalRotation = Rotations.Euler(57f, 0f, 0f);
-        return rig;
     }
 }

@@ -23,9 +23,8 @@ public static class LevelBuilder
         LevelObjectFactory.Register("trigger", BuildTrigger);
         LevelObjectFactory.Register("start_gate", (o, level) => level.Controller.startGatesTween.Add(BuildGate(o, level)));
         LevelObjectFactory.Register("end_gate", (o, level) => level.Controller.endGatesTween.Add(BuildGate(o, level)));
-        LevelObjectFactory.Register("guard", BuildGuard);
         LevelObjectFactory.Register("boss", BuildBoss);
-        LevelObjectFactory.Register("path", (_, _) => { });
+        GuardTemplate.Register();
     }
 
     public static void Build(LevelMap map)
@@ -111,17 +110,6 @@ public static class LevelBuilder
         tween.Duration = o.Float("duration");
         tween.Ease = Ease.OutQuad;
         return tween;
-    }
-
-    private static void BuildGuard(MapObject o, LevelBuild level)
-    {
-        var guard = level.Place(o, o.Name.Length > 0 ? o.Name : "Guard");
-        PlayerTemplate.FigureBody(guard, "#D64541", 1f);
-        var placeholder = guard.AddComponent<GuardPlaceholder>();
-        placeholder.unitCode = o.Text("unitCode");
-        placeholder.CurrentPointIndex = o.Int("firstPoint");
-        if (level.Map.Referenced(o, "path") is { } path)
-            placeholder.PathStops.AddRange(path.Points);
     }
 
     private static void BuildBoss(MapObject o, LevelBuild level)

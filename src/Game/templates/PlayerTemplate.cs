@@ -9,7 +9,7 @@ public static class PlayerTemplate
     // Figures of one colour share their material, so the renderer draws them instanced.
     private static readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
 
-    public static PlayerUnit Build(Joystick joystick)
+    public static PlayerUnit Build(FixedJoystick joystick)
     {
         var root = new SceneObject("Player") { Layer = GameLayers.Team1 };
         var mover = root.AddComponent<CharacterController>();
@@ -20,6 +20,9 @@ public static class PlayerTemplate
         var movement = root.AddComponent<PlayerMovement>();
         movement.joystick = joystick;
         movement.characterController = mover;
+        root.AddComponent<PlayerMoving>();
+        UnitParts.AddLookAt(root);
+        UnitParts.AddViewCone(root, GameLayers.Team2);
         var unit = root.AddComponent<PlayerUnit>();
         unit.playerMovement = movement;
         movement.playerUnit = unit;

@@ -3,13 +3,18 @@ using Platform.Physics;
 using Platform.Scene;
 using Platform.Time;
 
-/// <summary>Steers the character by the joystick axes with the capsule mover, which slides along walls.</summary>
+/// <summary>Steers the character by the joystick's axes with the capsule mover, which slides along walls.</summary>
 public sealed class PlayerMovement : Component
 {
+    public const float FootstepSeconds = 1.96f;
+
+    private static readonly Action<TimedStep> _footstepDone = static step => ((PlayerMovement)step.State!).isPlayingSound = false;
+
     public Vector3 movement;
     public CharacterController? characterController;
-    public Joystick? joystick;
+    public FixedJoystick? joystick;
     public PlayerUnit? playerUnit;
+    public bool isPlayingSound;
     public bool stop;
 
     public Vector2 LastDirection { get; private set; }
@@ -26,17 +31,24 @@ public sealed class PlayerMovement : Component
             return;
         UpdateDirection();
         var walk = SoundManager.Instance.walk;
+        var anim = playerUnit.visual?.anim;
         if (LastDirection.X == 0f && LastDirection.Y == 0f)
         {
+            anim?.SetBool(TagManager.MOVING_ANIMATION, false);
             walk?.Stop();
             return;
         }
         Move(LastDirection.X, LastDirection.Y, GameTime.DeltaTime);
-        Turning(movement);
+        if (playerUnit.target is null)
+            Turning(movement);
+        anim?.SetBool(TagManager.MOVING_ANIMATION, true);
         if (walk is { IsPlaying: false } && !GameManager.Instance.playerData.isMuteSound)
             walk.Play();
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, 0f, p.Z);
     }
 
+    /// <summary>Reads this frame's joystick axes.</summary>
     public void UpdateDirection() => LastDirection = new Vector2(InputSystem.GetAxis("Horizontal"), InputSystem.GetAxis("Vertical"));
 
     /// <summary>Walks at full speed in the stick's direction: how far the stick is pushed does not matter.</summary>
@@ -47,8 +59,10 @@ public sealed class PlayerMovement : Component
             characterController.SimpleMove(movement);
         else
             Transform.Position += movement * deltaTime;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, 0f, p.Z);
+        if (isPlayingSound || !SoundManager.Instance.IsAlive())
+            return;
+        isPlayingSound = true;
+        TimedSteps.After(SoundManager.Instance, FootstepSeconds, _footstepDone).State = this;
     }
 
     public void Turning(Vector3 direction)

@@ -2,12 +2,34 @@ using Platform.Rendering;
 using Platform.Scene;
 
 /// <summary>
-/// The player's character: one object for the whole run. Level flow, stats from the character level and the weapon
-/// in hand are here; the automatic targeting and attacks arrive with the player unit's issue.
+/// The player's character: one object for the whole run. It never needs an attack button: whenever a living
+/// opponent is in its view cone it turns to the nearest one and attacks it, once per attack cycle, the first time
+/// 0.3 s after the opponent came into view.
 /// </summary>
 public sealed class PlayerUnit : UnitBase
 {
+    public const float AttackOrderDelay = 0.3f;
+    public const float FinishSeconds = 1f;
+    public const float ButtonsLockedAfterDeath = 2f;
+    public const float TargetDistanceLimit = 1000f;
+
+    // The order goes to whatever the character targets when it arrives, never to a remembered unit.
+    private static readonly Action<TimedStep> _attackOrder = static step =>
+    {
+        var player = (PlayerUnit)step.Owner;
+        if (player.target is { } target)
+            player.SetAttack(target);
+    };
+
+    private static readonly Action<TimedStep> _unlockButtons = static _ =>
+    {
+        if (ScreenBattle.Instance.IsAlive())
+            ScreenBattle.Instance.InteractableBtn(true);
+    };
+
     public bool isFinished;
+    public FieldOfView? fieldOfView;
+    public Transform? frontshotSuriken;
     public MeshRenderer? playerMeshRenderer;
     public PlayerMovement? playerMovement;
     public int safety = 30;
@@ -18,18 +40,33 @@ public sealed class PlayerUnit : UnitBase
         SceneObject.Tag = TagManager.PLAYER_TAG;
         teamIndex = 1;
         playerMovement ??= GetComponent<PlayerMovement>();
+        fieldOfView ??= GetComponentInChildren<FieldOfView>(includeInactive: true);
     }
 
     protected override void Update()
     {
         if (isDied)
+        {
             GameManager.Instance.SetBattleState(BattleState.GAMEOVER);
+            return;
+        }
+        target = FindTarget();
+        if (target is not null)
+        {
+            if (lookAtTarget is not null)
+                lookAtTarget.target = target.Transform;
+            TimedSteps.After(this, AttackOrderDelay, _attackOrder);
+        }
+        else if (lookAtTarget is not null)
+        {
+            lookAtTarget.target = null;
+        }
     }
 
     public override void Init(string codeName)
     {
         base.Init(codeName);
-        SetWeapon(GameManager.Instance.playerData.currentWeaponCode);
+        SetWeapon(currentWeaponCode);
     }
 
     /// <summary>Hit points and base damage from the unit table plus the level-up rows 0 to the character's level.</summary>
@@ -48,25 +85,94 @@ public sealed class PlayerUnit : UnitBase
         baseDamage = damage + config.damage;
     }
 
-    /// <summary>Shows the weapon model in the hand; does its work only while <see cref="safety"/> lasts after a reset.</summary>
+    /// <summary>
+    /// The weapon in hand: the cone's reach and width, and the model shown (the gun gives the muzzle). Does its work
+    /// only while <see cref="safety"/> lasts after a reset, since the game manager calls it every frame of play.
+    /// </summary>
     public void ChangeWeapon(WeaponCode code)
     {
         if (safety < 0)
             return;
         safety--;
-        var hand = Transform.FindInDescendants("RightHand");
+        var hand = FindShown(Transform, "RightHand");
+        if (fieldOfView is not null)
+        {
+            fieldOfView.viewRadius = baseAttackRange;
+            fieldOfView.viewAngle = seeAngle;
+        }
         if (hand is null)
             return;
-        var sword = hand.Find(TagManager.DAO_GAMEOBJ);
-        var gun = hand.Find(TagManager.SUNG_GAMEOBJ);
-        sword?.SceneObject.SetActive(code == WeaponCode.SWORD);
-        gun?.SceneObject.SetActive(code == WeaponCode.GUN);
+        var sword = hand.Find(TagManager.DAO_GAMEOBJ)?.SceneObject;
+        var gun = hand.Find(TagManager.SUNG_GAMEOBJ)?.SceneObject;
+        if (sword is null || gun is null)
+            return;
+        if (code == WeaponCode.GUN)
+        {
+            if (sword.ActiveSelf)
+                sword.SetActive(false);
+            if (!gun.ActiveSelf)
+                gun.SetActive(true);
+            frontShot = Transform.FindInDescendants(TagManager.FRONTSHOOT);
+            return;
+        }
+        sword.SetActive(code == WeaponCode.SWORD);
+        gun.SetActive(false);
+    }
+
+    /// <summary>The first shown descendant of that name, depth first.</summary>
+    private static Transform? FindShown(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+                continue;
+            if (child.SceneObject.Name == name)
+                return child;
+            if (FindShown(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest living unit in the view cone's list; a tie keeps the one listed first.</summary>
+    private UnitBase? FindTarget()
+    {
+        if (fieldOfView is null)
+            return null;
+        UnitBase? nearest = null;
+        var best = TargetDistanceLimit;
+        var position = Transform.Position;
+        var visible = fieldOfView.visibleTargets;
+        for (var i = 0; i < visible.Count; i++)
+        {
+            if (!visible[i].IsAlive() || visible[i].SceneObject.GetComponent<UnitBase>() is not { isDied: false } unit)
+                continue;
+            var distance = Vector3.Distance(position, unit.Transform.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = unit;
+            }
+        }
+        return nearest;
+    }
+
+    protected override void SetAttack(UnitBase targetUnit)
+    {
+        if (targetUnit is null)
+            return;
+        base.SetAttack(targetUnit);
+        if (targetUnit.isBoss && target is BossUnit boss)
+            AttackBoss(boss);
     }
 
     /// <summary>Places the character at a level's start, standing still.</summary>
     public void SetStartPosition(Vector3 pos)
     {
         SetStop();
+        if (mAgent is not null)
+            mAgent.Enabled = false;
         Transform.Position = pos;
         isFinished = false;
         isAttacking = false;
@@ -90,7 +196,7 @@ public sealed class PlayerUnit : UnitBase
             SetStop();
             isFinished = false;
             GameManager.Instance.OnLevelCompleted();
-        }, 1f);
+        }, FinishSeconds);
     }
 
     /// <summary>Stands still; the navigation agent is only used for the walk to the exit.</summary>
@@ -99,6 +205,17 @@ public sealed class PlayerUnit : UnitBase
         base.SetStop();
         if (mAgent is not null)
             mAgent.Enabled = false;
+    }
+
+    public override void SetDied()
+    {
+        base.SetDied();
+        if (ScreenBattle.Instance.IsAlive())
+            ScreenBattle.Instance.InteractableBtn(false);
+        TimedSteps.After(this, ButtonsLockedAfterDeath, _unlockButtons);
+        if (PopupController.Instance.IsAlive())
+            PopupController.Instance!.isPlayerDied = true;
+        SoundManager.Instance.Play(SoundCode.Died);
     }
 
     public override float GetDamage() => baseDamage * (GameManager.Instance.playerData.buffDamage + 100f) / 100f;

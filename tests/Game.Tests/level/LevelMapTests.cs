@@ -11,11 +11,11 @@ public sealed class LevelMapTests
         Assert.NotNull(level.playerEndPoint);
         Assert.NotEmpty(level.startGatesTween);
         Assert.NotEmpty(level.endGatesTween);
-        var guards = new List<GuardPlaceholder>();
+        var guards = new List<EnemyUnit>();
         level.SceneObject.GetComponentsInChildren(guards);
         Assert.Equal(2, guards.Count);
-        Assert.All(guards, g => Assert.Equal("Watchman", g.unitCode));
-        Assert.Contains(guards, g => g.PathStops.Count == 2);
+        Assert.All(guards, g => Assert.Equal("Watchman", g.codeName));
+        Assert.Contains(guards, g => g.movePath!.PathPoints.Count == 2);
         var geometry = level.GetComponentInChildren<LevelGeometry>()!;
         Assert.True(geometry.MergedRenderers > 0);
         // The grid is baked from the walls: the way from the spawn to the end point exists and bends around them.
@@ -29,12 +29,10 @@ public sealed class LevelMapTests
 
         // The exit shows once the last guard is gone.
         var exit = level.levelCompletedCollider!.SceneObject;
-        var guard = new Platform.Scene.SceneObject("Guard").AddComponent<EnemyUnit>();
-        level.enemiesUnitList.Add(guard);
-        exit.SetActive(false);
-        level.WinCondition();
         Assert.False(exit.ActiveSelf);
-        level.OnEnemyUnitDied(guard);
+        guards[0].SetDamage(guards[0].maxHP);
+        Assert.False(exit.ActiveSelf);
+        guards[1].SetDamage(guards[1].maxHP);
         Assert.True(exit.ActiveSelf);
 
         var gate = level.startGatesTween[0];

@@ -1,0 +1,80 @@
+public sealed class PlayerUnitTests
+{
+    [Fact]
+    public void TheFirstStrikeComesAThirdOfASecondAfterAnOpponentComesIntoView()
+    {
+        using var arena = new Arena();
+        var player = arena.Player;
+        var guard = arena.Guard(Arena.Centre + new Vector3(0f, 0f, 1.3f), 0f, "Phantom");
+        var host = arena.Game.Host;
+        Assert.True(host.RunUntil(() => player.target == guard, 1), "the guard never came into view");
+        var seenAt = host.FramesRun;
+        Assert.True(host.RunUntil(() => player.isAttacking, 1), "the player never struck");
+        Assert.Equal(0.3, (host.FramesRun - seenAt) * host.FrameDelta, 0.02);
+        Assert.Same(guard.Transform, player.lookAtTarget!.target);
+    }
+
+    [Fact]
+    public void TheNearestLivingOpponentInTheConeIsTheTargetAlsoWhenListedSecond()
+    {
+        using var arena = new Arena();
+        var player = arena.Player;
+        var far = arena.Guard(Arena.Centre + new Vector3(0.4f, 0f, 1.6f), 0f, "Phantom");
+        var near = arena.Guard(Arena.Centre + new Vector3(-0.5f, 0f, 1.1f), 0f, "Phantom");
+        var visible = player.fieldOfView!.visibleTargets;
+        for (var i = 0; i < 10; i++)
+        {
+            visible.Clear();
+            visible.Add(far.Transform);
+            visible.Add(near.Transform);
+            arena.Game.Host.RunFrame();
+            Assert.Same(near, player.target);
+        }
+        near.SetDamage(near.maxHP);
+        visible.Clear();
+        visible.Add(near.Transform);
+        visible.Add(far.Transform);
+        arena.Game.Host.RunFrame();
+        Assert.Same(far, player.target);
+    }
+
+    [Fact]
+    public void TheWeaponInHandChangesOnlyWhileTheSafetyCounterLasts()
+    {
+        using var arena = new Arena();
+        var player = arena.Player;
+        var hand = player.Transform.FindInDescendants("RightHand")!;
+        var sword = hand.Find(TagManager.DAO_GAMEOBJ)!.SceneObject;
+        var gun = hand.Find(TagManager.SUNG_GAMEOBJ)!.SceneObject;
+        player.safety = 30;
+        for (var i = 0; i < 31; i++)
+            player.ChangeWeapon(WeaponCode.GUN);
+        Assert.False(sword.ActiveSelf);
+        Assert.True(gun.ActiveSelf);
+        Assert.Same(player.Transform.FindInDescendants(TagManager.FRONTSHOOT), player.frontShot);
+        player.ChangeWeapon(WeaponCode.SWORD);
+        Assert.True(gun.ActiveSelf);
+        player.safety = 30;
+        player.ChangeWeapon(WeaponCode.SWORD);
+        Assert.True(sword.ActiveSelf);
+        Assert.False(gun.ActiveSelf);
+        Assert.Equal(player.baseAttackRange, player.fieldOfView!.viewRadius);
+        Assert.Equal(player.seeAngle, player.fieldOfView.viewAngle);
+    }
+
+    [Fact]
+    public void AKilledPlayerEndsTheBattleAndLocksTheButtonsForAWhile()
+    {
+        using var arena = new Arena();
+        var player = arena.Player;
+        var pause = ScreenBattle.Instance.btnPause!.GetComponent<Platform.UI.Button>()!;
+        player.SetDamage(player.maxHP + 1f);
+        Assert.True(player.isDied);
+        Assert.True(PopupController.Instance!.isPlayerDied);
+        Assert.False(pause.Interactable);
+        arena.Game.Host.RunFrame();
+        Assert.Equal(BattleState.GAMEOVER, arena.Game.Game.battelState);
+        arena.Run(2.05);
+        Assert.True(pause.Interactable);
+    }
+}
