@@ -57,22 +57,24 @@ public static class BossLooks
         return k;
     }
 
-    /// <summary>A long-armed stitched plush monster with a grin of teeth and yellow hands.</summary>
+    /// <summary>A patchwork ragdoll grown huge: arms to the knees, mismatched button eyes, a zipper for a mouth.</summary>
     private static FigureKit Stitches()
     {
-        var fur = C("#3F57C9");
-        var hand = C("#F2D03B");
+        var cloth = C("#6B4C9A");
+        var patch = C("#8E6BBF");
+        var hand = C("#B9B2A6");
         var k = Brute();
         k.ArmLength = 1.05f;
         k.ShoulderSpread = 0.38f;
-        k.Legs(fur, hand, 0.2f).Pelvis(fur, 0.34f).Body(fur, 0.6f, 0.4f).Arms(fur, hand, 0.15f, 0.26f, roundHands: true);
-        k.Chest.Box(new Vector3(0.05f, 0.45f, 0.205f), new Vector3(0.03f, 0.5f, 0.02f), C("#22307A"), new Vector3(0f, 0f, 12f));
-        k.Head.Ball(new Vector3(0f, 0.28f, 0f), new Vector3(0.56f, 0.56f, 0.5f), fur);
-        k.Head.Box(new Vector3(0f, 0.2f, 0.22f), new Vector3(0.42f, 0.16f, 0.08f), C("#C2334A"));
-        k.Head.Box(new Vector3(0f, 0.26f, 0.265f), new Vector3(0.4f, 0.04f, 0.02f), _bone);
-        k.Head.Box(new Vector3(0f, 0.14f, 0.265f), new Vector3(0.4f, 0.04f, 0.02f), _bone);
-        k.Head.BoxPair(new Vector3(0.12f, 0.42f, 0.22f), new Vector3(0.12f, 0.12f, 0.04f), _bone);
-        k.Head.BoxPair(new Vector3(0.12f, 0.42f, 0.245f), new Vector3(0.05f, 0.05f, 0.02f), _black);
+        k.Legs(cloth, C("#3A2A55"), 0.2f).Pelvis(cloth, 0.34f).Body(cloth, 0.6f, 0.4f).Arms(cloth, hand, 0.15f, 0.26f, roundHands: true);
+        k.Chest.Box(new Vector3(-0.12f, 0.5f, 0.2f), new Vector3(0.22f, 0.24f, 0.03f), patch, new Vector3(0f, 0f, 8f));
+        k.Chest.Box(new Vector3(0.08f, 0.4f, 0.215f), new Vector3(0.03f, 0.5f, 0.02f), _bone, new Vector3(0f, 0f, 12f));
+        k.Head.Ball(new Vector3(0f, 0.28f, 0f), new Vector3(0.56f, 0.56f, 0.5f), cloth);
+        k.Head.Box(new Vector3(0f, 0.16f, 0.235f), new Vector3(0.34f, 0.05f, 0.04f), C("#C9CDD2"));
+        k.Head.Box(new Vector3(0f, 0.16f, 0.255f), new Vector3(0.3f, 0.02f, 0.02f), _black);
+        k.Head.Prism(new Vector3(0.12f, 0.38f, 0.23f), new Vector3(0.16f, 0.04f, 0.16f), _bone, new Vector3(90f, 0f, 0f));
+        k.Head.Prism(new Vector3(-0.12f, 0.38f, 0.235f), new Vector3(0.09f, 0.04f, 0.09f), _black, new Vector3(90f, 0f, 0f));
+        k.Head.Box(new Vector3(0.12f, 0.38f, 0.255f), new Vector3(0.05f, 0.05f, 0.02f), _black);
         k.ArmL.BoxPair(new Vector3(0.06f, -k.ArmLength - 0.06f, 0.06f), new Vector3(0.05f, 0.16f, 0.05f), hand);
         k.ArmR.BoxPair(new Vector3(0.06f, -k.ArmLength - 0.06f, 0.06f), new Vector3(0.05f, 0.16f, 0.05f), hand);
         return k;

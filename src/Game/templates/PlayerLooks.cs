@@ -189,7 +189,7 @@ public static class PlayerLooks
         return k;
     }
 
-    /// <summary>A masked guard of the deadly game: hooded pink jumpsuit, black mask with a white circle.</summary>
+    /// <summary>A masked guard: hooded pink jumpsuit, black mask with a white circle.</summary>
     private static FigureKit SquidGame()
     {
         var suit = C("#E0407A");
