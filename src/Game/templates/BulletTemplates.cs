@@ -1,4 +1,3 @@
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
@@ -14,9 +13,6 @@ public static class BulletTemplates
     public const string PathPrefix = "Bullets/";
     public const string GunName = "Bullet_GUN";
     public const string ShurikenName = "Bullet_SHURIKEN";
-
-    /// <summary>The trigger's radius: what a projectile touches a body with.</summary>
-    public const float FlightRadius = 0.2f;
 
     private static readonly Material _slug = new("Gun bullet") { Color = Color.FromHex("#FFE45C"), Unlit = true };
     private static readonly Material _star = new("Shuriken") { Color = Color.FromHex("#D8E3EE") };
@@ -61,17 +57,8 @@ public static class BulletTemplates
         AddFlight(root);
     }
 
-    /// <summary>The flight logic of a projectile: its component, trigger collider and physics body.</summary>
-    private static void AddFlight(SceneObject root)
-    {
-        root.AddComponent<BulletBase>();
-        var trigger = root.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = FlightRadius;
-        var body = root.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-    }
+    /// <summary>The flight logic of a projectile: its component, which finds what it touches by itself.</summary>
+    private static void AddFlight(SceneObject root) => root.AddComponent<BulletBase>();
 
     private static void AddTrail(SceneObject root, float width, float time, Color head, Color tail)
     {

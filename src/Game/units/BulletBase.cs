@@ -8,6 +8,8 @@ using Platform.Tweening;
 /// A projectile in flight. Gun bullets slide to their aim point in <see cref="GunFlightSeconds"/> and hit on contact or
 /// when the slide ends; shurikens home in on their target until they touch it; untargeted bullets (the triple shot)
 /// hit the first opponent they touch. A bullet deals its damage at most once per flight and is free again once hidden.
+/// It finds what it touches with queries each physics step rather than with a trigger body: the physics library makes
+/// a new body for a collider every time its object is shown, and bullets are shown dozens of times a second.
 /// </summary>
 public sealed class BulletBase : Component
 {
@@ -18,6 +20,9 @@ public sealed class BulletBase : Component
     /// <summary>An untargeted bullet this close to its aim point has arrived.</summary>
     public const float ArrivalDistance = 0.5f;
 
+    /// <summary>The radius a projectile touches bodies with.</summary>
+    public const float TouchRadius = 0.2f;
+
     private static readonly Action<TimedStep> _endGunFlight = static step =>
     {
         var bullet = (BulletBase)step.State!;
@@ -26,6 +31,7 @@ public sealed class BulletBase : Component
     };
 
     private static readonly RaycastHit[] _sweepHits = new RaycastHit[8];
+    private static readonly Collider[] _touching = new Collider[8];
 
     public WeaponCode weaponCode;
     public UnitBase? targetUnit;
@@ -132,6 +138,7 @@ public sealed class BulletBase : Component
         {
             SweepSinceLastStep();
         }
+        TouchAround();
     }
 
     /// <summary>Curves toward the target with a turn rate that grows during the flight, then flies straight at it.</summary>
@@ -161,8 +168,18 @@ public sealed class BulletBase : Component
             m_PreventTravelThrough = true;
     }
 
+    private void TouchAround()
+    {
+        if (!SceneObject.ActiveSelf || teamID < 0)
+            return;
+        var count = PhysicsWorld.OverlapSphere(Transform.Position, TouchRadius, OpponentMask(teamID), _touching);
+        for (var i = 0; i < count && SceneObject.ActiveSelf; i++)
+            Touch(_touching[i]);
+        Array.Clear(_touching, 0, count);
+    }
+
     // A gun bullet covers most of a body's width between two physics steps; the ray along its way catches the
-    // opponents its trigger would step over.
+    // opponents it would step over.
     private void SweepSinceLastStep()
     {
         var position = Transform.Position;
@@ -178,8 +195,6 @@ public sealed class BulletBase : Component
     }
 
     private static int OpponentMask(int team) => team == 1 ? 1 << GameLayers.Team2 : 1 << GameLayers.Team1;
-
-    protected override void OnTriggerEnter(Collider other) => Touch(other);
 
     private void Touch(Collider other)
     {
