@@ -49,6 +49,7 @@ public static class JoystickTemplate
     {
         var rect = UIObject.Create(name, parent);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(size, size);
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = color;

@@ -13,6 +13,12 @@ public sealed class PlayerUnit : UnitBase
     public const float ButtonsLockedAfterDeath = 2f;
     public const float TargetDistanceLimit = 1000f;
 
+    /// <summary>
+    /// The agent's height for the walk out. Figures whose origin sat half a unit above their feet walked out at 0.5;
+    /// ours stand on their origin, so the walk stays on the floor.
+    /// </summary>
+    public const float ExitWalkHeight = 0f;
+
     // The order goes to whatever the character targets when it arrives, never to a remembered unit.
     private static readonly Action<TimedStep> _attackOrder = static step =>
     {
@@ -190,7 +196,7 @@ public sealed class PlayerUnit : UnitBase
         level?.OpenEndGates();
         SoundManager.Instance.Play(SoundCode.OPEN_GATES);
         if (level?.playerEndPoint is { } end)
-            SetMoveToWithOffset(end.Transform.Position, 0.5f);
+            SetMoveToWithOffset(end.Transform.Position, ExitWalkHeight);
         Utils.DoAction(GameManager.Instance, () =>
         {
             SetStop();

@@ -77,6 +77,10 @@ public sealed class EnemyUnitTests
         AssertNear(c + new Vector3(-0.5f, 0f, MathF.Sqrt(3f) / 2f), second.movingDestPos);
         AssertNear(c + new Vector3(-0.5f, 0f, -MathF.Sqrt(3f) / 2f), third.movingDestPos);
         Assert.True(first.Alarm && second.Alarm && third.Alarm);
+        // An alarmed guard shows its alert mark instead of its health bar.
+        arena.Game.Host.RunFrame();
+        Assert.True(first.notice!.SceneObject.ActiveSelf);
+        Assert.False(first.hpBar!.SceneObject.ActiveSelf);
         arena.Run(3.1);
         Assert.False(first.Alarm || second.Alarm || third.Alarm);
     }
