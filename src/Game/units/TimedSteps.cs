@@ -2,7 +2,7 @@ using Platform.Scene;
 using Platform.Time;
 
 /// <summary>
-/// The short delays of the fighting (the end of an attack cycle, a bullet's last moment, the player's attack order a
+/// The short delays of the fighting (the end of an attack cycle, a bullet's last moment, the player's attack order, a
 /// guard's alert mark ...), which come by the dozen every second. A timed routine allocates its state each time it
 /// starts, so these run here instead: pooled entries with a cached callback and a few payload slots, stepped once a
 /// frame. Like a routine, an entry belongs to its owner and is dropped when the owner's object is hidden or destroyed
