@@ -64,9 +64,9 @@ public static class GuardTemplate
     private static void AddNotice(SceneObject guard)
     {
         var notice = ScreenTemplates.Child(guard, EnemyUnit.NoticeName);
-        notice.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
-        Bar(notice, "Bar", new Vector3(0f, 0.3f, 0f), new Vector3(0.16f, 0.5f, 0.16f));
-        Bar(notice, "Dot", new Vector3(0f, -0.1f, 0f), new Vector3(0.16f, 0.16f, 0.16f));
+        notice.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        Bar(notice, "Bar", new Vector3(0f, 0.42f, 0f), new Vector3(0.26f, 0.7f, 0.26f));
+        Bar(notice, "Dot", new Vector3(0f, -0.12f, 0f), new Vector3(0.26f, 0.24f, 0.26f));
     }
 
     private static void Bar(SceneObject notice, string name, Vector3 at, Vector3 size)

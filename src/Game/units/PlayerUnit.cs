@@ -19,11 +19,12 @@ public sealed class PlayerUnit : UnitBase
     /// </summary>
     public const float ExitWalkHeight = 0f;
 
-    // The order goes to whatever the character targets when it arrives, never to a remembered unit.
+    // The order goes to whatever the character targets when it arrives, never to a remembered unit. A target that
+    // fell earlier in the same frame (the last blow landed just before) counts as none.
     private static readonly Action<TimedStep> _attackOrder = static step =>
     {
         var player = (PlayerUnit)step.Owner;
-        if (player.target is { } target)
+        if (player.target is { isDied: false } target)
             player.SetAttack(target);
     };
 
