@@ -31,6 +31,15 @@ public sealed class FixedJoystick : Platform.UI.FixedJoystick
             PopupMain.Instance!.SceneObject.SetActive(false);
     }
 
+    // Releasing by code hides the base; a desktop player must still see where the stick is, so the base comes
+    // back whenever the stick itself is shown again.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Background is { } background)
+            background.SceneObject.SetActive(true);
+    }
+
     // Keys and the gamepad count as a drag while they push and as a release when they let go; a finger wins.
     protected override void Update()
     {

@@ -38,6 +38,21 @@ public sealed class JoystickTests
         Assert.Equal(0f, InputSystem.GetAxis("Horizontal"));
     }
 
+    [Fact]
+    public void TheStickBaseReleasedByALevelLoadShowsAgainWithTheStick()
+    {
+        using var game = new TestGame().Started();
+        var (stick, _, _) = Stick(game);
+        stick.Release();
+        stick.SceneObject.SetActive(false);
+
+        game.Game.SetBattleState(BattleState.PLAYING);
+        game.Host.RunFrame();
+
+        Assert.True(stick.SceneObject.ActiveInHierarchy);
+        Assert.True(stick.Background!.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0.15, 1.5f, true)]
     [InlineData(0.25, 1.5f, false)]
