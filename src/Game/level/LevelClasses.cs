@@ -11,7 +11,12 @@ public static class LevelClasses
         Polyline,
     }
 
-    public sealed record Rule(Shape Shape, (string Property, string TargetClass, bool Required)[] References, string[] RequiredTexts);
+    /// <summary>
+    /// <paramref name="Check"/>, when given, looks at the object's values and its yaw and names what is wrong with
+    /// them (a message naming the property), or returns null.
+    /// </summary>
+    public sealed record Rule(Shape Shape, (string Property, string TargetClass, bool Required)[] References, string[] RequiredTexts,
+        Func<IReadOnlyDictionary<string, MapValue>, float, string?>? Check = null);
 
     private static readonly (string, string, bool)[] _none = [];
 
@@ -28,18 +33,37 @@ public static class LevelClasses
         ["end_gate"] = new(Shape.Rectangle, _none, []),
         ["guard"] = new(Shape.Point, [("path", "path", false)], ["unitCode"]),
         ["path"] = new(Shape.Polyline, _none, []),
-        ["door"] = new(Shape.Rectangle, _none, []),
-        ["keypad_door"] = new(Shape.Rectangle, _none, ["safeCode"]),
+        ["door"] = new(Shape.Rectangle, _none, [], CheckAxisAligned),
+        ["keypad_door"] = new(Shape.Rectangle, _none, ["safeCode"], CheckKeypad),
+        ["code_note"] = new(Shape.Point, [("door", "keypad_door", true)], []),
         ["key"] = new(Shape.Point, _none, []),
         ["laser_gate"] = new(Shape.Rectangle, [("button", "laser_button", false)], []),
         ["laser_button"] = new(Shape.Point, [("gate", "laser_gate", false)], []),
+        ["laser_emitter"] = new(Shape.Point, _none, []),
         ["camera"] = new(Shape.Point, _none, []),
+        ["alarm_light"] = new(Shape.Point, _none, []),
         ["panel"] = new(Shape.Rectangle, _none, []),
         ["keg"] = new(Shape.Point, _none, []),
         ["breakable"] = new(Shape.Point, _none, ["kind"]),
-        ["pad"] = new(Shape.Rectangle, [("destination", "pad", true)], []),
+        ["pad"] = new(Shape.Rectangle, [("destination", "pad", true), ("destination2", "pad", false), ("destination3", "pad", false)], []),
         ["coin"] = new(Shape.Point, _none, []),
         ["boss"] = new(Shape.Point, [("path", "path", false)], ["unitCode"]),
         ["boss_stage"] = new(Shape.Rectangle, _none, []),
     };
+
+    /// <summary>The longest code the key pad takes: it clears its entry on reaching this many characters.</summary>
+    public const int KeypadCodeLength = 4;
+
+    // The key pad has the ten digits only, and judges an entry of at most four of them.
+    private static string? CheckKeypad(IReadOnlyDictionary<string, MapValue> values, float yaw)
+    {
+        var code = values["safeCode"].Text ?? "";
+        if (code.Length > KeypadCodeLength || !code.All(char.IsAsciiDigit))
+            return $"property \"safeCode\" is \"{code}\", not one to {KeypadCodeLength} digits the key pad can type";
+        return CheckAxisAligned(values, yaw);
+    }
+
+    // Doors slide their wings along world x or z, so they must lie along one of them.
+    private static string? CheckAxisAligned(IReadOnlyDictionary<string, MapValue> values, float yaw) =>
+        MathF.Abs(yaw % 90f) < 0.01f ? null : $"a door must be turned by a multiple of 90 degrees, this one by {yaw}";
 }

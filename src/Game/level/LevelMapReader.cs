@@ -139,6 +139,8 @@ public static class LevelMapReader
         var w = Number(obj, "width");
         var h = Number(obj, "height");
         var rotation = Number(obj, "rotation");
+        if (rule.Check?.Invoke(properties, rotation) is { } fault)
+            errors.Add($"{where}: {fault}");
         var isPoint = obj.TryGetProperty("point", out var p) && p.GetBoolean();
         var points = new List<Vector3>();
         if (obj.TryGetProperty("polyline", out var polyline))
