@@ -41,7 +41,16 @@ public sealed class LevelRunTests
             host.Input.PressKey(Key.Enter);
             host.RunFrame();
             host.Input.ReleaseKey(Key.Enter);
-            game.RunUntilState(BattleState.PLAYING, 5);
+            // A skill level offers its skills next; the character goes on without one.
+            Assert.True(host.RunUntil(() => game.Game.battelState is BattleState.WAITING or BattleState.PLAYING
+                || PopupChooseSkills.Instance is { btnNothank.ActiveSelf: true, SceneObject.ActiveInHierarchy: true }, 8), "neither play nor a skill offer followed the intro");
+            if (game.Game.battelState == BattleState.PREPARE)
+            {
+                host.Input.PressKey(Key.Digit0);
+                host.RunFrame();
+                host.Input.ReleaseKey(Key.Digit0);
+                game.RunUntilState(BattleState.WAITING, 2);
+            }
         }
         else
         {
