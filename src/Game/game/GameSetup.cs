@@ -21,6 +21,7 @@ public static partial class GameSetup
         GameStatics.ResetAll();
         GameLayers.Define();
         SceneManager.Register(MainScene.Name, MainScene.Build);
+        StartUpScene.Register();
         LevelScenes.RegisterAll();
         GuiTemplates.Register();
         ScreenTemplates.Register();
@@ -32,11 +33,18 @@ public static partial class GameSetup
         PoolTemplates.Register();
     }
 
-    /// <summary>Registers everything and loads the main scene, which starts the game.</summary>
+    /// <summary>Registers everything and loads the main scene, which starts the game (tests start here).</summary>
     public static void Boot()
     {
         Register();
         SceneManager.LoadScene(MainScene.Name);
+    }
+
+    /// <summary>Registers everything and opens the start-up scene, whose loading bar hands over to the main scene.</summary>
+    public static void BootWithStartUp()
+    {
+        Register();
+        SceneManager.LoadScene(StartUpScene.Name);
     }
 
     /// <summary>Reads "M01_L03" as mission 1, level 3.</summary>

@@ -99,7 +99,7 @@ public static class GameStart
             {
                 SceneManager.PrepareOnWorker = true;
                 GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
-                GameSetup.Boot();
+                GameSetup.BootWithStartUp();
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
