@@ -32,6 +32,9 @@ public static class SceneManager
     public static void Register<TData>(string name, Func<TData> prepare, Action<LoadedScene, TData> build) =>
         _definitions[name] = new SceneDefinition(name, () => prepare(), (scene, data) => build(scene, (TData)data!));
 
+    /// <summary>Forgets a registered scene; tools and tests use it to stand in for a scene that was never shipped.</summary>
+    public static bool Unregister(string name) => _definitions.Remove(name);
+
     /// <summary>Whether a scene of that name is registered.</summary>
     public static bool Exists(string name) => _definitions.ContainsKey(name);
 

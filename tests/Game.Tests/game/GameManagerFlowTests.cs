@@ -153,7 +153,9 @@ public sealed class GameManagerFlowTests
     [Fact]
     public void AMissingLevelSceneLoadsTheFirstLevelAndKeepsTheSave()
     {
-        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(3, 2, 321))).Started();
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(3, 2, 321)));
+        Platform.Scene.SceneManager.Unregister("M03_L02");
+        game.Started();
         Assert.Equal("M01_L01", game.Game.currentLevelName);
         Assert.Equal((3, 2, 321), (game.Save.currentMissionIndex, game.Save.currentLevelIndex, game.Save.money));
         Assert.Contains(game.LogSink.Entries, e => e.Text.Contains("M03_L02 does not exist"));
