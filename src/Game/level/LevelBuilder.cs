@@ -25,12 +25,17 @@ public static class LevelBuilder
         LevelObjectFactory.Register("end_gate", (o, level) => level.Controller.endGatesTween.Add(BuildGate(o, level)));
         LevelObjectFactory.Register("boss", BuildBoss);
         GuardTemplate.Register();
+        DoorTemplates.Register();
+        LaserTemplates.Register();
+        HazardTemplates.Register();
+        PadTemplates.Register();
     }
 
     public static void Build(LevelMap map)
     {
         var root = new SceneObject("Level");
         root.AddComponent<LevelController>();
+        root.AddComponent<Shadows>();
         var geometry = new SceneObject("Geometry");
         geometry.Transform.SetParent(root.Transform, false);
         geometry.AddComponent<LevelGeometry>();
@@ -93,7 +98,10 @@ public static class LevelBuilder
         var box = level.Place(o, o.Name.Length > 0 ? o.Name : "Trigger");
         box.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
         box.AddComponent<BoxCollider>().IsTrigger = true;
-        box.AddComponent<TriggerBox>().type = Enum.Parse<TriggerType>(o.Text("triggerType"));
+        var type = Enum.Parse<TriggerType>(o.Text("triggerType"));
+        box.AddComponent<TriggerBox>().type = type;
+        if (type == TriggerType.TRAP)
+            box.AddComponent<Trap>();
     }
 
     // A gate is a slab that slides from where the map draws it by its open offset (in tiles, along the map's axes).

@@ -71,6 +71,9 @@ public static class PoolTemplates
         collider.IsTrigger = true;
         collider.Radius = 0.4f;
         root.AddComponent<Rigidbody>().IsKinematic = true;
+        // The flight to the player and the pickup wait until the coin has landed from its drop.
+        root.AddComponent<MoneyFollow>().Enabled = false;
+        root.AddComponent<MoneyTouch>().Enabled = false;
     }
 
     // A hot core in a red glow with a streak behind; the boss gives it its velocity.

@@ -6,7 +6,7 @@ public static class UnitParts
 {
     public const string ViewConeName = "FieldOfView";
 
-    /// <summary>Adds the view cone as a child at the unit's feet, seeing opponents on <paramref name="targetLayer"/> past nothing but walls.</summary>
+    /// <summary>Adds the view cone as a child at the unit's feet, seeing opponents on <paramref name="targetLayer"/> past nothing but walls and closed doors.</summary>
     public static FieldOfView AddViewCone(SceneObject unit, int targetLayer)
     {
         var cone = ScreenTemplates.Child(unit, ViewConeName);
@@ -20,7 +20,7 @@ public static class UnitParts
         var view = cone.AddComponent<FieldOfView>();
         view.viewMeshRenderer = renderer;
         view.targetMask = 1 << targetLayer;
-        view.obstacleMask = GameLayers.WallsMask;
+        view.obstacleMask = GameLayers.SightMask;
         return view;
     }
 

@@ -489,16 +489,25 @@ public abstract class UnitBase : Component
     }
 
     /// <summary>
-    /// Readies every dropped coin in the scene for its flight to the player (<see cref="hitpoint"/>): its trail comes on.
-    /// The pickup that flies it there and collects it comes with the money pickups.
+    /// Sends every dropped coin in the scene flying to the player (<see cref="hitpoint"/>): its trail comes on, and the
+    /// pickup that flies it there and takes it on touch is armed.
     /// </summary>
     public void Collect()
     {
         SceneObject.FindAllWithTag(PoolTemplates.MoneyDropTag, _drops);
         for (var i = 0; i < _drops.Count; i++)
         {
-            if (_drops[i].GetComponentInChildren<TrailRenderer>(includeInactive: true) is { } trail)
+            var coin = _drops[i];
+            if (coin.GetComponentInChildren<TrailRenderer>(includeInactive: true) is { } trail)
                 trail.Enabled = true;
+            if (coin.GetComponent<MoneyTouch>() is { } touch)
+                touch.Enabled = true;
+            if (coin.GetComponent<MoneyFollow>() is { } follow)
+            {
+                follow.target = hitpoint;
+                follow.safetyNet = 0;
+                follow.Enabled = true;
+            }
         }
         _drops.Clear();
     }

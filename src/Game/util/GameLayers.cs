@@ -8,6 +8,9 @@ public static class GameLayers
     public const int Walls = 10;
     public const int Dead = 11;
 
+    /// <summary>Doors and gates: they move, so they stay off the walls layer the navigation bakes, yet block the view.</summary>
+    public const int Doors = 12;
+
     /// <summary>Names the layers; the engine forgets them on every reset.</summary>
     public static void Define()
     {
@@ -15,7 +18,11 @@ public static class GameLayers
         Layers.Define(Team2, "Team2");
         Layers.Define(Walls, "Walls");
         Layers.Define(Dead, "Dead");
+        Layers.Define(Doors, "Doors");
     }
 
     public static int WallsMask => 1 << Walls;
+
+    /// <summary>What view cones cannot see through: walls and closed doors.</summary>
+    public static int SightMask => (1 << Walls) | (1 << Doors);
 }
