@@ -7,9 +7,7 @@ public sealed class AnalyticsCheck : Component
     private volatile AnalyticsApp? _app;
 
     /// <summary>The analytics service's default app handle, once the check has found everything available.</summary>
-#pragma warning disable IDE1006 // the game's own name
     public AnalyticsApp? app => _app;
-#pragma warning restore IDE1006
 
     protected override void Start() => _ = CheckDependencies();
 

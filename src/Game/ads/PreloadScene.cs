@@ -21,9 +21,7 @@ public sealed class PreloadScene : Component
     public float minPreloadValue = 0.2f;
     public float currentTime;
     public bool callLoadScene;
-#pragma warning disable IDE1006 // the game's own name
     public string _sceneName = MainScene.Name;
-#pragma warning restore IDE1006
     public bool finishAOA;
     public Slider? sliderBar;
     public Label? textLoadValue;

@@ -33,9 +33,7 @@ public sealed class Aes
     }
 
     /// <summary>The default cipher: the deployment's key used as key and IV. Fails clearly when no key is set.</summary>
-#pragma warning disable IDE1006 // the game's own name
     public static Aes instance
-#pragma warning restore IDE1006
     {
         get
         {

@@ -24,9 +24,7 @@ public static partial class ReadText
     static ReadText() => GameStatics.Register(() => _aes = null);
 
     /// <summary>The cipher of the packed text: the default one, taken when the codec first needs it.</summary>
-#pragma warning disable IDE1006 // the game's own name
     public static Aes aes => _aes ??= Aes.instance;
-#pragma warning restore IDE1006
 
     public static string CompressString(string str, bool encrypt)
     {

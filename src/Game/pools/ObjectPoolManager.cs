@@ -19,9 +19,7 @@ public sealed class ObjectPoolManager : Component
     /// <summary>A blood stain with more than this many seconds left still marks its spot.</summary>
     public const float FreshStainSeconds = 2f;
 
-#pragma warning disable IDE1006 // the game's own name
     public static ObjectPoolManager? instance;
-#pragma warning restore IDE1006
 
     /// <summary>Pools in creation order: a pool's index is its id.</summary>
     public List<Pool> poolList = new();

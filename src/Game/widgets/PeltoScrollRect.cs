@@ -29,7 +29,6 @@ public sealed class PeltoScrollRect : Component, IInitializePotentialDragHandler
     // How far a drag past an edge may stretch, relative to the view's size.
     private const float RubberFactor = 0.55f;
 
-#pragma warning disable IDE1006 // the game's own names for the template values
     public RectTransform? m_Content;
     public bool m_CheckAllBoundContent;
     public bool m_Horizontal = true;
@@ -52,7 +51,6 @@ public sealed class PeltoScrollRect : Component, IInitializePotentialDragHandler
     public Vector2 m_Velocity;
     public bool m_Dragging;
     public bool m_Scrolling;
-#pragma warning restore IDE1006
 
     private readonly Action<float> _onHorizontalBar;
     private readonly Action<float> _onVerticalBar;
