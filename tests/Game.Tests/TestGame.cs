@@ -8,7 +8,9 @@ using Platform.Storage;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(Action<PreferenceStore>? seedPreferences = null, int seed = 1234, IPreferenceStorage? storage = null)
+    // With ads on, a level completion may show an interstitial, which holds the game still until it is closed; off,
+    // the game plays as for a player who removed ads (rewarded ads still work when asked for).
+    public TestGame(Action<PreferenceStore>? seedPreferences = null, int seed = 1234, IPreferenceStorage? storage = null, bool ads = false)
     {
         var store = new PreferenceStore(storage ?? new MemoryPreferenceStorage());
         seedPreferences?.Invoke(store);
@@ -20,6 +22,7 @@ public sealed class TestGame : IDisposable
         GameRandom.Seed(seed);
         Haptics.Reset();
         GameSetup.Boot();
+        Game.removeAds = !ads;
     }
 
     public HeadlessHost Host { get; }

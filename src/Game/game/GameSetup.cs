@@ -26,6 +26,7 @@ public static partial class GameSetup
         GuiTemplates.Register();
         ScreenTemplates.Register();
         PopupTemplates.Register();
+        AdTemplates.Register();
         SoundAssets.Register();
         SkinTemplates.Register();
         BulletTemplates.Register();

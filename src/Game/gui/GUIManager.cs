@@ -61,9 +61,10 @@ public sealed class GUIManager : Component
     // A stored music switch that is off must hold from the first track on, not only after the player touches it again.
     protected override void Start() => ApplySoundAndMusicSetting();
 
+    // A full-window ad takes the back key for itself while it shows.
     protected override void Update()
     {
-        if (InputSystem.BackKeyReleased)
+        if (InputSystem.BackKeyReleased && !AdNetwork.HoldsInput)
             OnBackKey();
     }
 

@@ -1,23 +1,124 @@
-using Platform.Scene;
 using Pelto.GUI;
+using Platform.Input;
+using Platform.Scene;
+using Platform.UI;
 
-/// <summary>The fail popup; its offers (revive, keep playing, lose progress) arrive with its issue.</summary>
+/// <summary>
+/// The popup after the player's death, in two pages. The first offers, each for a rewarded ad, a revive at the
+/// level's spawn point (once per level) and a restart of the level keeping the mission's progress (once until a
+/// level is completed); declining shows the second, where the only way on is to lose the mission's progress.
+/// Enter takes the first page's revive, Escape declines.
+/// </summary>
 public sealed class PopupMissionFail : PopupBase
 {
     static PopupMissionFail() => GameStatics.Register(() => Instance = null);
 
     public const string ResourceName = "PopupMissionFail";
+    public const string RevivePlacement = "reviveClick";
+    public const string KeepPlayingPlacement = "KeepPlayingMissionclick";
 
     public static PopupMissionFail? Instance { get; private set; }
 
+    public SceneObject? keepPlayingContainer;
+    public SceneObject? lastChanceContainer;
     public MissionProgress? missionProgress;
+    public Button? btnRevive;
+    public Button? btnKeepPlaying;
 
     public static PopupMissionFail Create()
     {
         if (Instance.IsAlive())
             Destroy(Instance.SceneObject);
-        Instance = PopupManager.instance!.GetPopup(ResourceName, true, Vector3.Zero, false).GetComponent<PopupMissionFail>()!;
-        Instance.missionProgress ??= Instance.GetComponentInChildren<MissionProgress>(true);
+        Instance = PopupManager.instance!.GetPopup(ResourceName, true, PopupManager.POPUP_DEFAULT_POSITION, false).GetComponent<PopupMissionFail>()!;
+        Instance.Init();
         return Instance;
+    }
+
+    public static void Dismiss()
+    {
+        if (Instance.IsAlive())
+            Instance.OnCloseBtnClick();
+    }
+
+    public void Init()
+    {
+        keepPlayingContainer?.SetActive(true);
+        lastChanceContainer?.SetActive(false);
+        if (Transform.ChildCount == 0)
+            return;
+        var last = Transform.GetChild(Transform.ChildCount - 1);
+        missionProgress = last.SceneObject.GetComponent<MissionProgress>();
+        if (missionProgress is null)
+            return;
+        missionProgress.InitLevelsList();
+        if (missionProgress.Transform.ChildCount > 0)
+            missionProgress.Transform.GetChild(missionProgress.Transform.ChildCount - 1).SceneObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        var game = GameManager.Instance;
+        if (btnRevive is not null)
+            btnRevive.Interactable = game.Revivestate != 1;
+        if (btnKeepPlaying is not null)
+            btnKeepPlaying.Interactable = game.keepplayingstate != 1;
+    }
+
+    protected override void Update()
+    {
+        if (keepPlayingContainer is { ActiveSelf: true } && btnRevive is { } revive && revive.IsInteractable()
+            && !AdNetwork.HoldsInput && InputSystem.GetKeyDown(Key.Enter))
+            OnReviveClick();
+    }
+
+    /// <summary>The back key declines the first page's offers; the last page cannot be backed out of.</summary>
+    public override void OnBackBtnClick()
+    {
+        if (keepPlayingContainer is { ActiveSelf: true } && !AdNetwork.HoldsInput)
+            OnNoThanksClick();
+    }
+
+    [GUIDelegate]
+    public void OnReviveClick()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        if (AdManager.Ins.CheckHasRewardAds(true))
+            AdManager.Ins.ShowVideoAds(RevivePlacement, Revive);
+    }
+
+    [GUIDelegate]
+    public void OnKeepPlayingClick()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        if (AdManager.Ins.CheckHasRewardAds(false))
+            AdManager.Ins.ShowVideoAds(KeepPlayingPlacement, KeepPlaying);
+    }
+
+    [GUIDelegate]
+    public void OnNoThanksClick()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        keepPlayingContainer?.SetActive(false);
+        lastChanceContainer?.SetActive(true);
+    }
+
+    [GUIDelegate]
+    public void OnLoseProgressClick()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        OnCloseBtnClick();
+        GameManager.Instance.LoseProgressMission();
+    }
+
+    private void Revive()
+    {
+        OnCloseBtnClick();
+        GameManager.Instance.SetRevive();
+    }
+
+    private void KeepPlaying()
+    {
+        OnCloseBtnClick();
+        GameManager.Instance.KeepPlayingMission();
     }
 }

@@ -1,40 +1,75 @@
 using Pelto.GUI;
 using Platform.Input;
+using Platform.Rendering;
+using Platform.Resources;
 using Platform.Scene;
+using Platform.Tweening;
+using Platform.UI;
 
 /// <summary>
-/// The mission intro popup; its start button hands over to the game manager. The drawn panel arrives with its issue;
-/// until then, once the start button is up, a click or Space/Enter presses it.
+/// The mission intro before a mission's first level: the mission's name, its target (the boss) with its picture,
+/// and the reward. The start button comes up after two seconds; pressing it (or Enter/Space) sends the picture
+/// away and, a second later, hands the level over to the game manager.
 /// </summary>
 public sealed class PopupStart : PopupBase
 {
     static PopupStart() => GameStatics.Register(() => Instance = null);
 
     public const string ResourceName = "PopupStart";
+    public const float StartButtonDelay = 2f;
+    public const float HandOverDelay = 1f;
 
     public static PopupStart? Instance { get; private set; }
 
-    public SceneObject? btnStart;
+    public Label? txtMoney;
+    public Label? txtNameMission;
+    public Label? nameMonster;
     public string bonus = "";
     public string monster = "";
     public string nameMission = "";
+    public SceneObject? imgMonster;
+    public SceneObject? btnStart;
+
+    /// <summary>The "MISSION n" line over the name.</summary>
+    public Label? txtMissionNumber;
 
     public static PopupStart Create()
     {
         if (Instance.IsAlive())
             Destroy(Instance.SceneObject);
-        Instance = PopupManager.instance!.GetPopup(ResourceName, true, Vector3.Zero, false).GetComponent<PopupStart>()!;
+        Instance = PopupManager.instance!.GetPopup(ResourceName, true, PopupManager.POPUP_DEFAULT_POSITION, false).GetComponent<PopupStart>()!;
+        Instance.PanelIn();
+        Instance.LoadIMG();
         Instance.LoadMoney();
         Instance.NameMission();
         return Instance;
     }
 
-    protected override void Start() => Utils.DoAction(this, () => btnStart?.SetActive(true), 2f);
+    protected override void Start() => Utils.DoAction(this, ShowStartButton, StartButtonDelay);
 
     protected override void Update()
     {
-        if (btnStart is { ActiveSelf: true } && (InputSystem.PointerPressed || InputSystem.GetKeyDown(Key.Space) || InputSystem.GetKeyDown(Key.Enter)))
+        if (btnStart is { ActiveSelf: true } && !AdNetwork.HoldsInput && (InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.Space)))
             Dismissss();
+    }
+
+    public void PanelIn()
+    {
+        if (imgMonster is null)
+            return;
+        imgMonster.Transform.TweenScale(Vector3.One, 1f).SetDelay(0.1f).SetEase(Ease.OutElastic).SetUpdate(true);
+    }
+
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>Puts the mission boss's picture ("Monsters/" + name) on the image of child 1 → child 1 → child 0.</summary>
+    public void LoadIMG()
+#pragma warning restore IDE1006
+    {
+        monster = CurrentMission().monster;
+        if (Transform.ChildCount < 2 || Transform.GetChild(1) is not { ChildCount: > 1 } group || group.GetChild(1) is not { ChildCount: > 0 } frame)
+            return;
+        if (frame.GetChild(0).SceneObject.GetComponent<Image>() is { } image)
+            image.Sprite = Assets.Load<Sprite>(MissionProgress.MonsterPicturePrefix + monster);
     }
 
     public void LoadMoney()
@@ -42,21 +77,49 @@ public sealed class PopupStart : PopupBase
         var mission = CurrentMission();
         bonus = mission.bonus;
         monster = mission.monster;
+        if (txtMoney is not null)
+            txtMoney.Text = "REWARD: $" + bonus;
+        if (nameMonster is not null)
+            nameMonster.Text = "TARGET: " + monster;
     }
 
-    public void NameMission() => nameMission = CurrentMission().name;
+    public void NameMission()
+    {
+        nameMission = CurrentMission().name;
+        if (txtNameMission is not null)
+            txtNameMission.Text = nameMission.Replace('_', ' ');
+        if (txtMissionNumber is not null)
+            txtMissionNumber.Text = string.Format(Pelto.Localization.Get("mission_number"), GameManager.Instance.playerData.currentMissionIndex);
+    }
 
-    /// <summary>The start button: closes the popup a second later and lets the level's offer follow.</summary>
+    /// <summary>The start button: the picture pops out and, a second later, the popup closes and the level's offer follows.</summary>
+    [GUIDelegate]
     public void Dismissss()
     {
         SoundManager.Instance.Play(SoundCode.CLICK);
+        PanelFadeOut();
         btnStart?.SetActive(false);
-        Utils.DoAction(GameManager.Instance, () =>
+        Utils.DoAction(this, () =>
         {
             if (Instance.IsAlive())
                 Instance.OnCloseBtnClick();
             GameManager.Instance.GachaGo();
-        }, 1f);
+        }, HandOverDelay);
+    }
+
+    public void PanelFadeOut()
+    {
+        if (imgMonster is null)
+            return;
+        imgMonster.Transform.TweenScale(Vector3.Zero, 0.3f).SetDelay(0.1f).SetEase(Ease.InOutBack).SetUpdate(true);
+    }
+
+    private void ShowStartButton()
+    {
+        if (btnStart is null)
+            return;
+        btnStart.SetActive(true);
+        btnStart.Transform.TweenScale(Vector3.One, 3f).SetDelay(0.3f).SetEase(Ease.OutElastic).SetUpdate(true);
     }
 
     private static MissionConfig CurrentMission() =>

@@ -89,6 +89,9 @@ public sealed class ScreenBattle : ScreenBase
             if (startHint.ActiveSelf != hint)
                 startHint.SetActive(hint);
         }
+        // Keys pressed while a full-window ad shows are the ad's.
+        if (AdNetwork.HoldsInput)
+            return;
         if (InputSystem.GetKeyDown(Key.P) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
             Pause();
         // The keyboard's start tap: Space or Enter do what a tap on the start area does.

@@ -1,0 +1,46 @@
+using Pelto.GUI;
+using Platform.Scene;
+using Platform.UI;
+
+/// <summary>A mission-completed panel with the mission's bonus line and a button on to the next mission.</summary>
+public sealed class PopupMissionCompleted : PopupBase
+{
+    static PopupMissionCompleted() => GameStatics.Register(() => Instance = null);
+
+    public const string ResourceName = "PopupMissionCompleted";
+
+    public static PopupMissionCompleted? Instance { get; private set; }
+
+    public Label? txtbonus;
+
+    public static PopupMissionCompleted Create()
+    {
+        if (Instance.IsAlive())
+            Destroy(Instance.SceneObject);
+        Instance = PopupManager.instance!.GetPopup(ResourceName, true, PopupManager.POPUP_DEFAULT_POSITION, false).GetComponent<PopupMissionCompleted>()!;
+        Instance.Bonus();
+        return Instance;
+    }
+
+    public static void Dismiss()
+    {
+        if (Instance.IsAlive())
+            Instance.OnCloseBtnClick();
+    }
+
+    public void Bonus()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        if (txtbonus is not null)
+            txtbonus.Text = "BONUS" + ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus;
+    }
+
+    [GUIDelegate]
+    public void OnNextMissionClick()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        OnCloseBtnClick();
+        GameManager.Instance.SetNextMission();
+        ScreenBattle.Instance.missionProgress?.AllLevelStates(false);
+    }
+}
