@@ -46,6 +46,11 @@ public sealed class StealthBot
     private readonly float _stickReach;
 
     private int _frame;
+    private Vector3 _stuckAt;
+    private readonly List<MapObject> _doors;
+    private double _stuckSince;
+    private Vector2 _backOff;
+    private double _backOffUntil = -1;
     private Vector2 _push;
     private double _waitedSince = -1;
     private double _boldUntil = -1;
@@ -75,6 +80,7 @@ public sealed class StealthBot
         _cost = new float[cells];
         _from = new int[cells];
         BuildGrid();
+        _doors = map.Objects.Where(o => o.Class == "door").ToList();
 
         var stick = game.Game.mainPlayer.playerMovement!.joystick!;
         _stickCentre = RectTransformUtility.ScreenCenter(stick.Background!);
@@ -108,10 +114,35 @@ public sealed class StealthBot
         }
         if (_seen[CellOf(at)])
             SecondsSeen += _game.Host.FrameDelta;
+        Unstick(at);
         var stick = _push == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(_push) * _stickReach;
         // The stick's vertical value grows upward on the screen, toward +z in the level.
         _game.Host.Input.MovePointer(_stickCentre + new Vector2(stick.X, -stick.Y));
         return false;
+    }
+
+    // A sliding door that shut on the character while it stood in the doorway opens only on a new entry: pushing on for a
+    // second without moving, the bot backs off a little and comes again.
+    private void Unstick(Vector3 at)
+    {
+        var time = _game.Host.FramesRun * (double)_game.Host.FrameDelta;
+        if (time < _backOffUntil)
+        {
+            _push = _backOff;
+            return;
+        }
+        if (_push == Vector2.Zero || Flat(at - _stuckAt).Length() > 0.15f || !_doors.Any(d => Flat(d.Position - at).Length() < 2.2f))
+        {
+            _stuckAt = at;
+            _stuckSince = time;
+            return;
+        }
+        if (time - _stuckSince > 1.0)
+        {
+            _backOff = -_push;
+            _backOffUntil = time + 0.6;
+            _stuckSince = time + 0.6;
+        }
     }
 
     private Vector2 Plan(LevelController level, Vector3 at)
