@@ -115,6 +115,8 @@ public sealed class PreloadScene : Component
         mycv?.SetActive(false);
         mycam?.SetActive(false);
         light?.SetActive(false);
+        // The scene stays loaded under the game; its bar has nothing left to show.
+        Enabled = false;
     }
 
     private void ShowBar(float value)
