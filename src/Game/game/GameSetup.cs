@@ -25,7 +25,9 @@ public static partial class GameSetup
         LevelScenes.RegisterAll();
         GuiTemplates.Register();
         ScreenTemplates.Register();
+        MenuIcons.Register();
         PopupTemplates.Register();
+        PreviewTemplates.Register();
         AdTemplates.Register();
         SoundAssets.Register();
         SkinTemplates.Register();

@@ -43,12 +43,11 @@ public static class MainScene
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);
         var camera = CameraRigTemplate.Build(player.Transform, shake);
+        PreviewTemplates.BuildStage(camera.Transform.Find("Main Camera")!);
 
         var loading = new SceneObject("LoadingUplevel");
         loading.SetActive(false);
-        var daily = new SceneObject("PopupDaily");
-        ScreenTemplates.Child(daily, "SpinPanel");
-        daily.SetActive(false);
+        var daily = SpinTemplates.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mainPlayer = player;

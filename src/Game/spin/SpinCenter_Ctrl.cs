@@ -1,0 +1,69 @@
+using Platform.Scene;
+
+/// <summary>
+/// The pointer at the wheel's centre. Its up direction is its reach: the slot of the wheel (a child tagged
+/// "spinProduct" whose name ends with its reward index) that comes to lie along it has entered the pointer, and the
+/// slot seen last when the wheel stops is the win. Slots are told apart by their direction from the centre, so the
+/// slot shown under the pointer is always the one paid.
+/// </summary>
+#pragma warning disable IDE1006 // the game's own name
+public sealed class SpinCenter_Ctrl : Component
+#pragma warning restore IDE1006
+{
+    public const string SlotTag = "spinProduct";
+
+    public int currentRewardIndex;
+
+    /// <summary>The turning wheel whose children are the slots; it shares the pointer's parent and centre.</summary>
+    public Transform? wheel;
+
+    private Transform? _under;
+
+    // After the wheel has turned for the frame.
+    protected override void LateUpdate()
+    {
+        var slot = SlotUnderPointer();
+        if (slot is not null && slot != _under)
+        {
+            _under = slot;
+            OnSlotEnter(slot.SceneObject);
+        }
+    }
+
+    /// <summary>A slot came under the pointer: its reward index is the last character of its name.</summary>
+    public void OnSlotEnter(SceneObject slot)
+    {
+        if (!slot.CompareTag(SlotTag) || slot.Name.Length == 0)
+            return;
+        var digit = slot.Name[^1] - '0';
+        if (digit is >= 0 and <= 9)
+            currentRewardIndex = digit;
+    }
+
+    /// <summary>The slot whose direction from the centre is nearest to the pointer's up direction.</summary>
+    public Transform? SlotUnderPointer()
+    {
+        if (wheel is null)
+            return null;
+        var reach = Vector3.Transform(Vector3.UnitY, Transform.LocalRotation);
+        var turn = wheel.LocalRotation;
+        Transform? best = null;
+        var bestAlignment = float.MinValue;
+        var count = Math.Min(Wheel_Ctrl.SlotCount, wheel.ChildCount);
+        for (var i = 0; i < count; i++)
+        {
+            var slot = wheel.GetChild(i);
+            var at = slot.LocalPosition;
+            at.Z = 0f;
+            if (at == Vector3.Zero || !slot.SceneObject.CompareTag(SlotTag))
+                continue;
+            var alignment = Vector3.Dot(Vector3.Normalize(Vector3.Transform(at, turn)), reach);
+            if (alignment > bestAlignment)
+            {
+                bestAlignment = alignment;
+                best = slot;
+            }
+        }
+        return best;
+    }
+}
