@@ -104,7 +104,7 @@ public static class PopupMainTemplate
         popup.Hptxt = Stat(info, "HP", 0f, MenuIcons.Heart, "HP");
         popup.Damagetxt = Stat(info, "Damage", 0.5f, MenuIcons.Blade, "DAMAGE");
 
-        var actions = UiKit.Rect("Actions", room, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(ActionWidth, ActionHeight));
+        var actions = UiKit.Rect("Actions", room, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(ActionWidth, ActionHeight));
         popup.btnbuy = Action(actions, "btnbuy", UiTheme.Gold, "BUY", UiTheme.Ink, popup.Buy);
         popup.txtprice = Price(popup.btnbuy, UiTheme.Ink);
         popup.btnbuy.DisabledColor = _disabled;
