@@ -23,8 +23,8 @@ public static class LevelBuilder
         LevelObjectFactory.Register("trigger", BuildTrigger);
         LevelObjectFactory.Register("start_gate", (o, level) => level.Controller.startGatesTween.Add(BuildGate(o, level)));
         LevelObjectFactory.Register("end_gate", (o, level) => level.Controller.endGatesTween.Add(BuildGate(o, level)));
-        LevelObjectFactory.Register("boss", BuildBoss);
         GuardTemplate.Register();
+        BossTemplate.Register();
         DoorTemplates.Register();
         LaserTemplates.Register();
         HazardTemplates.Register();
@@ -118,16 +118,5 @@ public static class LevelBuilder
         tween.Duration = o.Float("duration");
         tween.Ease = Ease.OutQuad;
         return tween;
-    }
-
-    private static void BuildBoss(MapObject o, LevelBuild level)
-    {
-        var boss = level.Place(o, o.Name.Length > 0 ? o.Name : "Boss");
-        PlayerTemplate.FigureBody(boss, "#8E1B1B", 1.5f);
-        var marker = boss.AddComponent<BossMarker>();
-        marker.unitCode = o.Text("unitCode");
-        marker.isPatroller = o.Bool("isPatroller");
-        if (level.Map.Referenced(o, "path") is { } path)
-            marker.PathStops.AddRange(path.Points);
     }
 }

@@ -47,7 +47,7 @@ public static class LevelClasses
         ["breakable"] = new(Shape.Point, _none, ["kind"]),
         ["pad"] = new(Shape.Rectangle, [("destination", "pad", true), ("destination2", "pad", false), ("destination3", "pad", false)], []),
         ["coin"] = new(Shape.Point, _none, []),
-        ["boss"] = new(Shape.Point, [("path", "path", false)], ["unitCode"]),
+        ["boss"] = new(Shape.Point, [("path", "path", false)], ["unitCode"], BossTemplate.CheckValues),
         ["boss_stage"] = new(Shape.Rectangle, _none, []),
     };
 

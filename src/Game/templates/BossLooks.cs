@@ -121,6 +121,8 @@ public static class BossLooks
         if (code == TagManager.BOSS_01_3_CODENAME)
         {
             var mount = SkinTemplates.Bone(chest.SceneObject, GunMountName, new Vector3(0.42f, 0.86f, 0f), Cannon);
+            // The boss turns the cannon on whom it shoots at.
+            mount.SceneObject.AddComponent<LookAtTarget>();
             var muzzle = SkinTemplates.Bone(mount.SceneObject, TagManager.FRONTSHOOT, new Vector3(0f, 0.05f, 0.62f), null);
             EffectTemplates.MuzzleFlash(muzzle.SceneObject, Quaternion.Identity);
             return;

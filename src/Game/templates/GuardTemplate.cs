@@ -79,7 +79,8 @@ public static class GuardTemplate
         renderer.SharedMaterial = _notice;
     }
 
-    private static BezierPath PathFor(MapObject line, LevelBuild level)
+    /// <summary>The patrol path of a map's path object, made once per level build however many walkers name it.</summary>
+    public static BezierPath PathFor(MapObject line, LevelBuild level)
     {
         var built = _paths.GetOrCreateValue(level);
         if (built.TryGetValue(line.Id, out var path))

@@ -94,6 +94,7 @@ public static class PoolTemplates
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
+        root.AddComponent<BulletBoss>();
     }
 
     private static void Ball(SceneObject root, string name, float size, Material material)

@@ -593,10 +593,13 @@ public abstract class UnitBase : Component
             {
                 boss.SetBossState(BossStateCode.BEATTACKED);
             }
-            else if (boss.HP > boss.maxHP / 5f && boss.HP <= boss.maxHP * 4f / 5f && boss.bossState != BossStateCode.ATTACK)
+            else if (boss.HP > boss.maxHP / 5f && boss.HP <= boss.maxHP * 4f / 5f)
             {
-                // The running variant also flags its own run here; it comes with the boss variants.
-                boss.SetBossState(BossStateCode.RUNAWAY);
+                // The run is flagged even mid-attack: the runner then waits for its next hit without looking for the player.
+                if (boss is Boss_M3 runner)
+                    runner.RUNAWAY = true;
+                if (boss.bossState != BossStateCode.ATTACK)
+                    boss.SetBossState(BossStateCode.RUNAWAY);
             }
             return;
         }

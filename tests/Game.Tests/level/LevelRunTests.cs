@@ -61,7 +61,7 @@ public sealed class LevelRunTests
         bot.TouchStick();
         if (bossLevel)
         {
-            Assert.True(level.bossUnitList.Count == 1 || level.GetComponentInChildren<BossMarker>() is not null, "the boss level has no boss");
+            Assert.True(level.bossUnitList.Count == 1, "the boss level has no boss");
             host.RunUntil(bot.Step, BossLevelSeconds);
             bot.ReleaseStick();
             Assert.Equal(BattleState.PLAYING, game.Game.battelState);
