@@ -18,6 +18,9 @@ public static class StartUpScene
     public const string BackgroundPath = "UI/StartUp/Background";
     public const string EmblemPath = "UI/StartUp/Emblem";
 
+    private const int BackgroundWidth = 216;
+    private const int BackgroundHeight = 384;
+
     private static readonly Color _background = Color.FromHex("#121826");
     private static readonly Color _dot = Color.FromHex("#1A2234");
 
@@ -41,6 +44,10 @@ public static class StartUpScene
         var backgroundImage = background.SceneObject.AddComponent<Image>();
         backgroundImage.Sprite = Assets.Load<Sprite>(BackgroundPath);
         backgroundImage.RaycastTarget = false;
+        // The dots stay round in any window shape: the picture covers the screen at its own aspect.
+        var cover = background.SceneObject.AddComponent<PeltoAspectFitter>();
+        cover.m_AspectMode = PeltoAspectFitter.AspectMode.EnvelopeParent;
+        cover.m_AspectRatio = BackgroundWidth / (float)BackgroundHeight;
         var drift = background.SceneObject.AddComponent<backgroundControler>();
         drift.Speeed = 0.02f;
         drift.img = backgroundImage;
@@ -82,13 +89,13 @@ public static class StartUpScene
     // A dotted grid whose spacing divides both sides, so the picture repeats seamlessly while it drifts.
     private static Sprite PaintBackground()
     {
-        const int width = 216, height = 384, step = 24;
-        var picture = new Picture(width, height);
+        const int step = 24;
+        var picture = new Picture(BackgroundWidth, BackgroundHeight);
         var p = new PicturePainter(picture);
         p.Fill(_background);
-        for (var y = step / 2; y < height; y += step)
+        for (var y = step / 2; y < BackgroundHeight; y += step)
         {
-            for (var x = step / 2; x < width; x += step)
+            for (var x = step / 2; x < BackgroundWidth; x += step)
                 p.Circle(new Vector2(x, y), 1.4f, _dot);
         }
         return new Sprite("StartUpBackground", picture);
