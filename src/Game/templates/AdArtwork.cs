@@ -113,8 +113,17 @@ public static class AdArtwork
     private static void Bowl(PicturePainter p)
     {
         var c = new Vector2(220f, 250f);
+        // Three wisps of steam, each a wavy line rising from the broth.
         for (var i = 0; i < 3; i++)
-            IconPainting.Arc(p, c + new Vector2(-40f + i * 40f, -110f), 22f, 100f, 260f, 6f, Color.White.WithAlpha(0.5f));
+        {
+            var previous = c + new Vector2(-50f + i * 50f, -30f);
+            for (var k = 1; k <= 8; k++)
+            {
+                var next = c + new Vector2(-50f + i * 50f + MathF.Sin(k * 0.9f + i) * 10f, -30f - k * 14f);
+                p.Line(previous, next, 6f, Color.White.WithAlpha(0.45f));
+                previous = next;
+            }
+        }
         // The bowl is the lower half of a disc.
         var rim = new Vector2[13];
         for (var i = 0; i < rim.Length; i++)

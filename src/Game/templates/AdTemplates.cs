@@ -14,7 +14,7 @@ public static class AdTemplates
     public const int CanvasOrder = 100;
     public const float BannerHeight = 120f;
 
-    private static readonly Color _backdrop = Color.FromHex("#0A0E17").WithAlpha(0.97f);
+    private static readonly Color _backdrop = Color.FromHex("#0A0E17");
 
     public static void Register()
     {
@@ -71,8 +71,9 @@ public static class AdTemplates
 
     private static SceneObject Notice(RectTransform parent, string name, string icon, string title, string hint)
     {
-        var notice = UiKit.Rect(name, parent, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(880f, 200f));
-        UiKit.Panel(notice, UiTheme.Ink.WithAlpha(0.95f), 48f);
+        // High on the screen, where it covers no popup's buttons.
+        var notice = UiKit.Rect(name, parent, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(880f, 200f));
+        UiKit.Panel(notice, Color.FromHex("#2B3450"), 48f);
         UiKit.Icon(UiKit.Rect("Icon", notice, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(110f, 110f)), PopupIcons.Load(icon));
         UiKit.Text(UiKit.Rect("Title", notice, new Vector2(0f, 0.5f), new Vector2(180f, 30f), new Vector2(560f, 64f)), Localization.Get(title), UiTheme.TextBody, Color.White, TextAnchor.MiddleLeft);
         UiKit.Text(UiKit.Rect("Hint", notice, new Vector2(0f, 0.5f), new Vector2(180f, -34f), new Vector2(580f, 50f)), Localization.Get(hint), UiTheme.TextSmall, UiTheme.Muted, TextAnchor.MiddleLeft);

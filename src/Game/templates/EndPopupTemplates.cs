@@ -30,7 +30,7 @@ public static class EndPopupTemplates
 
         var offers = UiKit.Fill("keepPlayingContainer", rect);
         Heading(offers, Localization.Get("fail_title"), Localization.Get("fail_hint"), UiTheme.Danger);
-        var heart = UiKit.Rect("Heart", offers, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(240f, 240f));
+        var heart = UiKit.Rect("Heart", offers, new Vector2(0.5f, 0.535f), Vector2.Zero, new Vector2(220f, 220f));
         UiKit.Icon(heart, PopupIcons.Load(PopupIcons.Heart));
         PopupKit.Pulse(heart.SceneObject, 1.08f);
         popup.btnRevive = Offer(offers, "btnRevive", 0.42f, UiTheme.Good, Localization.Get("fail_revive"), Localization.Get("fail_revive_hint"), popup.OnReviveClick);
@@ -41,13 +41,14 @@ public static class EndPopupTemplates
 
         var last = UiKit.Fill("lastChanceContainer", rect);
         Heading(last, Localization.Get("fail_last_title"), Localization.Get("fail_last_hint"), UiTheme.Gold);
-        var flag = UiKit.Rect("Flag", last, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(220f, 220f));
+        var flag = UiKit.Rect("Flag", last, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
         UiKit.Icon(flag, PopupIcons.Load(PopupIcons.Flag));
         var lose = UiKit.Rect("btnLoseProgress", last, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(700f, 150f));
         PopupKit.Pill(lose, UiTheme.Danger, Localization.Get("fail_lose_progress"), Color.White, null, popup.OnLoseProgressClick);
         popup.lastChanceContainer = UiKit.Hidden(last.SceneObject);
 
-        HudTemplates.BuildMissionProgress(rect.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero);
+        // Between the heading and the offers, clear of the battle screen's own row at the top.
+        HudTemplates.BuildMissionProgress(rect.Transform, new Vector2(0.5f, 0.66f), Vector2.Zero);
     }
 
     // Children in order: the boss picture (0) with its cross (its child 0), then the reward panel.
@@ -105,8 +106,8 @@ public static class EndPopupTemplates
 
     private static void Heading(RectTransform page, string title, string hint, Color color)
     {
-        PopupKit.Line(page, "Title", 0.75f, Vector2.Zero, new Vector2(1000f, 130f), title, UiTheme.TextTitle, color);
-        var line = PopupKit.Line(page, "Hint", 0.75f, new Vector2(0f, -110f), new Vector2(900f, 120f), hint, UiTheme.TextBody, _hint);
+        PopupKit.Line(page, "Title", 0.81f, Vector2.Zero, new Vector2(1000f, 130f), title, UiTheme.TextTitle, color);
+        var line = PopupKit.Line(page, "Hint", 0.81f, new Vector2(0f, -110f), new Vector2(900f, 120f), hint, UiTheme.TextBody, _hint);
         line.Wrap = true;
     }
 

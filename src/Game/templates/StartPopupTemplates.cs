@@ -75,11 +75,11 @@ public static class StartPopupTemplates
         var popup = root.AddComponent<PopupChooseSkills>();
         popup.isModal = true;
         var rect = PopupKit.Layer(root);
-        PopupKit.Line(rect, "Title", 0.8f, Vector2.Zero, new Vector2(1000f, 120f), Localization.Get("skills_title"), UiTheme.TextTitle, Color.White);
-        PopupKit.Line(rect, "Subtitle", 0.8f, new Vector2(0f, -96f), new Vector2(1000f, 60f), Localization.Get("skills_hint"), UiTheme.TextSmall, UiTheme.Muted);
+        PopupKit.Line(rect, "Title", 0.84f, Vector2.Zero, new Vector2(1000f, 120f), Localization.Get("skills_title"), UiTheme.TextTitle, Color.White);
+        PopupKit.Line(rect, "Subtitle", 0.84f, new Vector2(0f, -96f), new Vector2(1000f, 60f), Localization.Get("skills_hint"), UiTheme.TextSmall, UiTheme.Muted);
 
-        var wallet = UiKit.Rect("Money", rect, new Vector2(0.5f, 0.8f), new Vector2(0f, 130f), new Vector2(320f, 96f));
-        UiKit.Panel(wallet, UiTheme.Panel, 48f).RaycastTarget = false;
+        var wallet = UiKit.Rect("Money", rect, PopupKit.Centre, new Vector2(0f, 450f), new Vector2(320f, 96f));
+        UiKit.Panel(wallet, Color.White.WithAlpha(0.1f), 48f).RaycastTarget = false;
         UiKit.Icon(UiKit.Rect("Coin", wallet, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)), HudIcons.Load(HudIcons.Coin));
         var money = UiKit.Rect("lblMoney", wallet, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(200f, 80f));
         popup.lblMoney = UiKit.Text(money, "", UiTheme.TextLarge, UiTheme.Gold, TextAnchor.MiddleRight);
