@@ -15,7 +15,7 @@ public static class DoorTemplates
     public const float WingDepth = 0.25f;
 
     /// <summary>How far in front of and behind a door its volume reaches.</summary>
-    public const float ApproachDepth = 1.5f;
+    public const float ApproachDepth = 2.5f;
 
     private static readonly Material _frame = PropKit.Lit("Door frame", "#3A4150");
     private static readonly Material _wing = PropKit.Lit("Door wing", "#7F93A8");
@@ -120,27 +120,26 @@ public static class DoorTemplates
         return c;
     }
 
-    // A sheet on the floor with the door's code in large figures, readable from the camera.
+    // A sheet on the floor with the door's code in large figures over it, readable from the camera.
     private static void BuildCodeNote(MapObject o, LevelBuild level)
     {
         var note = level.Place(o, o.Name.Length > 0 ? o.Name : "CodeNote");
-        PropKit.Part(note, "Sheet", Primitives.Box, _note, new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.03f, 0.7f))
+        PropKit.Part(note, "Sheet", Primitives.Box, _note, new Vector3(0f, 0.02f, 0f), new Vector3(1.2f, 0.03f, 0.9f))
             .SceneObject.Transform.LocalRotation = Rotations.Euler(0f, 12f, 0f);
-        var code = level.Map.Referenced(o, "door")!.Text("safeCode");
-        var label = ScreenTemplates.Child(note, "Code");
-        label.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var text = label.AddComponent<TextMesh>();
-        text.Text = code;
-        text.FontSize = 0.55f;
-        text.Color = Color.FromHex("#1B2233");
-        text.Anchor = TextAnchor.MiddleCenter;
-        var title = ScreenTemplates.Child(note, "Title");
-        title.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
-        var caption = title.AddComponent<TextMesh>();
-        caption.Text = "CODE";
-        caption.FontSize = 0.28f;
-        caption.Color = Color.FromHex("#FFC83D");
-        caption.Anchor = TextAnchor.MiddleCenter;
+        PropKit.FloorGlow(note, "Shine", 2f, Color.FromHex("#FFC83D").WithAlpha(0.35f));
+        Label(note, "Code", level.Map.Referenced(o, "door")!.Text("safeCode"), 0.55f, 0.8f, "#FFFFFF");
+        Label(note, "Title", "CODE", 1.3f, 0.4f, "#FFC83D");
+    }
+
+    private static void Label(SceneObject parent, string name, string text, float height, float size, string color)
+    {
+        var label = ScreenTemplates.Child(parent, name);
+        label.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var mesh = label.AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.FontSize = size;
+        mesh.Color = Color.FromHex(color);
+        mesh.Anchor = TextAnchor.MiddleCenter;
     }
 
     // The key floats and turns over a pulsing ring: child 0 is the key, child 1 the ring the pickup hides.
@@ -148,7 +147,8 @@ public static class DoorTemplates
     {
         var key = level.Place(o, DoorKey.KeyName);
         var model = ScreenTemplates.Child(key, "Model");
-        model.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        model.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        model.Transform.LocalScale = new Vector3(1.8f);
         var turn = model.AddComponent<TweenRotationComponent>();
         turn.From = Vector3.Zero;
         turn.To = new Vector3(0f, 360f, 0f);
@@ -161,7 +161,7 @@ public static class DoorTemplates
         PropKit.Part(tilt, "Shaft", Primitives.Box, _key, new Vector3(-0.05f, 0f, 0f), new Vector3(0.5f, 0.07f, 0.07f));
         PropKit.Part(tilt, "Tooth", Primitives.Box, _key, new Vector3(-0.22f, -0.08f, 0f), new Vector3(0.07f, 0.12f, 0.06f));
         PropKit.Part(tilt, "Tooth2", Primitives.Box, _key, new Vector3(-0.1f, -0.07f, 0f), new Vector3(0.06f, 0.1f, 0.06f));
-        var glow = PropKit.FloorRing(key, "Glow", 1.1f, Color.FromHex("#FFD23F").WithAlpha(0.8f)).SceneObject;
+        var glow = PropKit.FloorRing(key, "Glow", 1.4f, Color.FromHex("#FFD23F").WithAlpha(0.8f)).SceneObject;
         var pulse = glow.AddComponent<TweenScaleComponent>();
         pulse.From = new Vector3(0.85f);
         pulse.To = new Vector3(1.1f);

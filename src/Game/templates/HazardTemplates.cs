@@ -57,6 +57,7 @@ public static class HazardTemplates
         var head = ScreenTemplates.Child(root, "Head");
         head.Transform.LocalPosition = new Vector3(0f, CameraHeight, 0.1f);
         head.Transform.LocalRotation = Rotations.Euler(20f, 0f, 0f);
+        head.Transform.LocalScale = new Vector3(1.5f);
         PropKit.Part(head, "Body", Primitives.Box, _cameraBody, Vector3.Zero, new Vector3(0.36f, 0.32f, 0.62f));
         PropKit.Part(head, "Lens", Primitives.Box, _lens, new Vector3(0f, 0f, 0.33f), new Vector3(0.24f, 0.22f, 0.06f));
         var lamp = ScreenTemplates.Child(head, "Lamp");
@@ -158,10 +159,14 @@ public static class HazardTemplates
         script.gunpowerkey = debris;
 
         var blast = ScreenTemplates.Child(group, "Blast");
-        var fire = PropKit.Particles(blast, "Fire", false, new FloatRange(0.35f, 0.7f), new FloatRange(3f, 7f), new FloatRange(0.3f, 0.7f),
-            new ColorRange(Color.FromHex("#FFE08A"), Color.FromHex("#FF5A1A")));
-        fire.Bursts.Add(new ParticleBurst(0f, 40));
-        fire.MaxParticles = 48;
+        var fire = PropKit.Particles(blast, "Fire", false, new FloatRange(0.4f, 0.8f), new FloatRange(2.5f, 6f), new FloatRange(0.6f, 1.3f),
+            new ColorRange(Color.FromHex("#FFF0B0"), Color.FromHex("#FF5A1A")));
+        fire.Bursts.Add(new ParticleBurst(0f, 48));
+        fire.MaxParticles = 56;
+        var flash = PropKit.Particles(blast, "Flash", false, 0.18f, 0f, 3.2f, Color.FromHex("#FFF4C8").WithAlpha(0.9f));
+        flash.Bursts.Add(new ParticleBurst(0f, 1));
+        flash.Shape.Enabled = false;
+        flash.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         fire.Shape.Type = ParticleShapeType.Sphere;
         fire.Shape.Radius = 0.4f;
         fire.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
@@ -213,8 +218,8 @@ public static class HazardTemplates
 
     private static void FlowerPot(SceneObject intact, SceneObject broken)
     {
-        PropKit.Part(intact, "Pot", FigureShapes.Cone, _pot, new Vector3(0f, 0.25f, 0f), new Vector3(0.55f, 0.5f, 0.55f))
-            .Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
+        PropKit.Part(intact, "Pot", Primitives.Cylinder, _pot, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
+        PropKit.Part(intact, "Rim", Primitives.Cylinder, _pot, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.05f, 0.6f));
         PropKit.Part(intact, "Leaves", FigureShapes.Ball, _leaves, new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 0.55f, 0.7f));
         PropKit.Part(intact, "Bloom", FigureShapes.Ball, _bloom, new Vector3(0.12f, 0.95f, 0.05f), new Vector3(0.22f));
         PropKit.Part(intact, "Bloom2", FigureShapes.Ball, _bloom, new Vector3(-0.15f, 0.88f, -0.1f), new Vector3(0.18f));

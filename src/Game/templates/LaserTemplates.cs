@@ -51,13 +51,13 @@ public static class LaserTemplates
         {
             var beam = ScreenTemplates.Child(gate, "Beam" + i);
             beam.Transform.LocalPosition = new Vector3(0f, BeamHeight + i * BeamSpacing, 0f);
-            var ray = PropKit.Part(beam, "Ray", Primitives.Box, _ray, Vector3.Zero, new Vector3(length, 0.05f, 0.05f)).SceneObject;
-            PropKit.Part(ray, "Glow", Primitives.Box, _rayGlow, Vector3.Zero, new Vector3(1f, 4f, 4f));
+            var ray = PropKit.Part(beam, "Ray", Primitives.Box, _ray, Vector3.Zero, new Vector3(length, 0.06f, 0.06f)).SceneObject;
+            PropKit.Part(ray, "Glow", Primitives.Box, _rayGlow, Vector3.Zero, new Vector3(1f, 4.5f, 4.5f));
         }
         var postSize = new Vector3(0.3f, BeamHeight + BeamCount * BeamSpacing, 0.3f);
         PropKit.Block(gate, "PostA", _post, new Vector3(length / 2f, 0f, 0f), postSize);
         var postB = PropKit.Block(gate, "PostB", _post, new Vector3(-length / 2f, 0f, 0f), postSize).SceneObject;
-        var rail = PropKit.Part(gate, "Rail", Primitives.Plane, _wire, new Vector3(0f, 0.02f, 0f), new Vector3(length, 1f, 0.16f));
+        var rail = PropKit.Part(gate, "Rail", Primitives.Plane, _wire, new Vector3(0f, 0.02f, 0f), new Vector3(length, 1f, 0.24f));
         // The rail hangs under the last post, so it is not one of the gate's beams; it keeps its place on the floor.
         rail.Transform.SetParent(postB.Transform, true);
 
@@ -108,7 +108,7 @@ public static class LaserTemplates
         wire.Transform.Position = (from + to) / 2f + new Vector3(0f, 0.015f, 0f);
         // The plane's x runs along the wire, so the picture's tiling repeats along it.
         wire.Transform.Rotation = Rotations.LookRotation(way / length) * Rotations.Euler(0f, 90f, 0f);
-        wire.Transform.LocalScale = new Vector3(length, 1f, 0.12f);
+        wire.Transform.LocalScale = new Vector3(length, 1f, 0.22f);
         button.MeshWires.Add(wire);
     }
 
