@@ -29,8 +29,6 @@ public sealed class AdManager : Singleton<AdManager>
     protected override void Awake()
     {
         base.Awake();
-        if (SceneObject.IsDestroyed)
-            return;
         _network = AdNetwork.Instance;
         var settings = _network.settings;
         bannerAdUnitId = settings.bannerAdUnitId;

@@ -10,8 +10,6 @@ public sealed class AppOpenManager : Singleton<AppOpenManager>
     protected override void Awake()
     {
         base.Awake();
-        if (SceneObject.IsDestroyed)
-            return;
         _network = AdNetwork.Instance;
         AppOpenAdUnitId = _network.settings.AppOpenAdUnitId;
     }
