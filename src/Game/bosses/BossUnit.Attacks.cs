@@ -17,10 +17,10 @@ public partial class BossUnit
     public const float DashWhenOpen = 7f;
 
     /// <summary>
-    /// What a dash's length is measured against: the scene layers 0, 2, 3 and 4 (mask 29), and the walls, which this
-    /// game's maps put on a layer of their own.
+    /// What a dash's length is measured against and stops short of: the scene layers 0, 2, 3 and 4 (mask 29), and
+    /// the walls and doors, which this game's maps put on layers of their own.
     /// </summary>
-    public static readonly int DashRayMask = 29 | GameLayers.WallsMask;
+    public static readonly int DashRayMask = 29 | GameLayers.SightMask;
 
     private static readonly Vector3[] _dashPath = new Vector3[1];
 

@@ -1,23 +1,30 @@
 public sealed class BossLevelTests
 {
     [Fact]
-    public void TheFirstMissionsBossHoldsItsPostAndANewPlayerWithTheSwordBeatsItFromBehindWhichOpensTheExit()
+    public void TheFirstMissionsBossHoldsItsPostAloneAndANewPlayerWithTheSwordBeatsItFromBehindWhichOpensTheExit()
     {
         using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 5, 0))).Started();
         var level = LevelController.Instance!;
         var boss = Assert.IsType<Boss_M1>(Assert.Single(level.bossUnitList));
         Assert.Equal((TagManager.BOSS_01_1_CODENAME, true, false), (boss.codeName, boss.isBoss, boss.isPatroller));
         var exit = level.levelCompletedCollider!.SceneObject;
-        foreach (var guard in level.enemiesUnitList.ToArray())
-            guard.SetDamage(guard.maxHP);
-        game.Host.RunFrame();
+        Assert.Empty(level.enemiesUnitList);
         Assert.False(exit.ActiveSelf);
 
         game.Game.SetBattleState(BattleState.PLAYING);
         var player = game.Game.mainPlayer;
+        var screen = ScreenBattle.Instance;
+        // Across the hall, the stage line brings up the boss's bar and name.
+        Assert.False(screen.BossHP3!.ActiveSelf);
+        player.Transform.Position = new Vector3(17.5f, 0f, -25.5f);
+        game.Host.RunFrames(5);
+        Assert.True(screen.BossHP3.ActiveSelf);
+        Assert.Equal("Dock Baron", screen.BossText!.Text);
+
         Assert.Equal(WeaponCode.SWORD, player.currentWeaponCode);
         player.Transform.Position = boss.Transform.Position - boss.Transform.Forward * 1.8f;
         player.Transform.Rotation = boss.Transform.Rotation;
+        Assert.True(game.Host.RunUntil(() => screen.BossHPBar().Value < 0.5f, 10), "the boss bar never went down");
         Assert.True(game.Host.RunUntil(() => boss.isDied || player.isDied, 20), "the fight never ended");
         Assert.False(player.isDied, "the boss beat a new player");
         Assert.True(player.HP < player.maxHP, "the boss never landed a blow");

@@ -50,8 +50,10 @@ public sealed class LevelMapTests
         {
             var map = LevelMapReader.Read(file, Project);
             Assert.Single(map.Objects, o => o.Class == "spawn");
-            Assert.Contains(map.Objects, o => o.Class == "guard");
-            Assert.Equal(file == files[^1], map.Objects.Any(o => o.Class == "boss"));
+            var bossLevel = map.Objects.Any(o => o.Class == "boss");
+            Assert.Equal(file == files[^1], bossLevel);
+            // The boss fights alone in its arena; every other level has its guards.
+            Assert.Equal(!bossLevel, map.Objects.Any(o => o.Class == "guard"));
         }
     }
 
