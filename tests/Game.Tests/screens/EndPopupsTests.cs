@@ -210,6 +210,21 @@ public sealed class EndPopupsTests
     }
 
     [Fact]
+    public void A_later_missions_popups_promise_and_pay_that_missions_own_rewards()
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(2, 2, 100)));
+        game.Game.testSkill = true;
+        game.Started();
+        Assert.True(game.Host.RunUntil(() => PopupChooseSkills.Instance is { textbonusReview.Text.Length: > 0 } popup && popup.IsAlive(), 4));
+        Assert.Equal("80", PopupChooseSkills.Instance!.textbonusReview!.Text);
+
+        PopupController.Instance!.isBossDied = true;
+        Assert.True(game.Host.RunUntil(() => Popupwinboss.Instance is { bonus: > 0 }, 1.5));
+        Assert.Equal((650, "$650", "The_Curator"), (Popupwinboss.Instance!.bonus, Popupwinboss.Instance.txtMonney!.Text, Popupwinboss.Instance.monster));
+        Assert.Equal("BONUS +150$", PopupMissionCompleted.Create().txtbonus!.Text);
+    }
+
+    [Fact]
     public void The_mission_completed_panel_shows_the_missions_bonus_and_goes_on_to_the_next_mission()
     {
         using var game = new TestGame().Started();
