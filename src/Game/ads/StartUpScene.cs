@@ -6,7 +6,8 @@ using Platform.UI;
 
 /// <summary>
 /// Builds the start-up scene the window program opens on: its own camera and light, a canvas with the game's
-/// emblem and name over a drifting dotted background, and the loading bar that hands over to "Main".
+/// emblem and name over a drifting dotted background, the loading bar that hands over to "Main", the start of the
+/// ad service with its first app-open ad, and the analytics check.
 /// </summary>
 public static class StartUpScene
 {
@@ -73,6 +74,8 @@ public static class StartUpScene
         preload.mycam = camera;
         preload.light = light;
 
+        // The ad service starts here, so its first app-open ad can load (and show) while the bar fills.
+        new SceneObject("AdSdkStarter").AddComponent<AdSdkStarter>().preload = preload;
         new SceneObject("AnalyticsCheck").AddComponent<AnalyticsCheck>();
     }
 

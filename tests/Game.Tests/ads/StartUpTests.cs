@@ -19,6 +19,8 @@ public sealed class StartUpTests : IDisposable
         Haptics.Reset();
         GameSetup.BootWithStartUp();
         _preload = SceneObject.FindObjectOfType<PreloadScene>()!;
+        // The bar's own timing is tested with no ads; the app-open test below turns them back on.
+        AdNetwork.Instance.offline = true;
     }
 
     public void Dispose()
@@ -80,6 +82,25 @@ public sealed class StartUpTests : IDisposable
         }
         Assert.InRange(frames / 60.0, mainAt - 0.05, mainAt + 0.05);
         Assert.Equal(adAt < 0, _log.Entries.Any(e => e.Text.Contains("No app-open ad loaded")));
+    }
+
+    [Fact]
+    public void The_first_app_open_ad_shows_over_the_bar_which_waits_for_it_and_lets_the_game_in_after_it_is_closed()
+    {
+        AdNetwork.Instance.offline = false;
+        var overlay = AdNetwork.Instance.overlay!;
+        Assert.True(_host.RunUntil(() => overlay.IsShowing, 5), "no app-open ad showed at start-up");
+        Assert.True(_preload.finishAOA);
+        var bar = _preload.BarValue;
+        Assert.True(_host.RunUntil(() => overlay.Finished, 10), "the app-open ad never ran to its end");
+        Assert.Equal(bar, _preload.BarValue);
+        Assert.False(MainIsIn);
+
+        _host.Input.Click(Platform.UI.RectTransformUtility.ScreenCenter((Platform.UI.RectTransform)overlay.closeButton!.Transform));
+        _host.RunFrame();
+        Assert.False(overlay.IsShowing);
+        Assert.True(_host.RunUntil(() => MainIsIn, StartUpScene.DesktopLoadingSeconds + 0.1));
+        Assert.Equal(1f, _preload.BarValue);
     }
 
     [Fact]
