@@ -43,12 +43,6 @@ public sealed partial class AdNetwork
             banner?.SetActive(true);
     }
 
-    public void HideBanner(string unitId)
-    {
-        if (unitId == _bannerUnitId)
-            banner?.SetActive(false);
-    }
-
     private void UpdateBanner(float delta)
     {
         if (_bannerUnitId is null)
