@@ -31,4 +31,25 @@ public sealed class BossLevelTests
         Assert.True(exit.ActiveSelf);
         Assert.True(PopupController.Instance!.isBossDied);
     }
+
+    [Fact]
+    public void ACharacterThatSlipsIntoTheArenaPastTheGuardsGetsTheBossBarOnceTheLastGuardFalls()
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(2, 6, 0))).Started();
+        var level = LevelController.Instance!;
+        Assert.NotEmpty(level.enemiesUnitList);
+        var stage = Platform.Scene.SceneObject.FindObjectOfType<BossStageTrigger>()!;
+        var screen = ScreenBattle.Instance;
+        game.Game.SetBattleState(BattleState.PLAYING);
+
+        game.Game.mainPlayer.Transform.Position = stage.Transform.Position;
+        game.Host.RunFrames(5);
+        bool shownAmongGuards = screen.BossHP3!.ActiveSelf;
+        foreach (var guard in level.enemiesUnitList.ToArray())
+            guard.SetDamage(guard.HP + 1f);
+        game.Host.RunFrames(5);
+
+        Assert.False(shownAmongGuards);
+        Assert.True(screen.BossHP3.ActiveSelf);
+    }
 }
