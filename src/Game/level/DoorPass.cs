@@ -100,6 +100,9 @@ public sealed class DoorPass : Component
 
     private void ReadKeyboard()
     {
+        // Keys pressed while an ad shows belong to the ad.
+        if (AdNetwork.HoldsInput)
+            return;
         for (var i = 0; i < _rowKeys.Length; i++)
         {
             if (InputSystem.GetKeyDown(_rowKeys[i]))
