@@ -22,7 +22,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
-    private readonly TransparentDraw.FarthestFirst _farthestFirst = new();
+    // A cached comparison: sorting through an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<TransparentDraw> _farthestFirst =
+        static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private NativeMaterial _singleMaterial;
     private NativeMaterial _instancedMaterial;
     private Matrix4x4[] _instances = new Matrix4x4[64];
@@ -169,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawTransparent(int count)
     {
-        Array.Sort(_transparent, 0, count, _farthestFirst);
+        _transparent.AsSpan(0, count).Sort(_farthestFirst);
         // Blended surfaces are tested against depth but do not hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -207,10 +209,5 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 World { get; } = world;
 
         public float DistanceSquared { get; } = distanceSquared;
-
-        public sealed class FarthestFirst : IComparer<TransparentDraw>
-        {
-            public int Compare(TransparentDraw x, TransparentDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-        }
     }
 }
