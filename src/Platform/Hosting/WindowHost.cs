@@ -117,6 +117,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Native draw calls of the last frame's 3D view (instanced batches count once).</summary>
     public int LastFrameDrawCalls => _renderer.DrawCalls;
 
+    /// <summary>Triangles of the meshes in the last frame's 3D view, every instance counted (effects and text not included).</summary>
+    public int LastFrameTriangles => _renderer.Triangles;
+
     /// <summary>True once the user closed the window.</summary>
     public bool CloseRequested => _window.CloseRequested;
 

@@ -39,6 +39,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Native draw calls of the last 3D view.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Triangles of the last 3D view's meshes.</summary>
+    public int Triangles => _scene.Triangles;
+
     /// <summary>Draws everything of the frame; the caller has begun drawing.</summary>
     public void Draw()
     {

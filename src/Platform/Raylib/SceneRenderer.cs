@@ -45,6 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Number of native draw calls in the last frame (for benchmarks).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles handed to the native side in the last frame, every instance counted (for benchmarks).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>
     /// Starts the 3D pass with the camera's view and projection, drawing into the camera's rectangle of the screen;
     /// a camera that covers only part of the screen leaves the rest (letterbox bars) black.
@@ -84,6 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawMeshes(Camera camera, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _shader.SetLight(lightDirection, lightColor, ambient);
         DynamicBatching.Merge();
         int mask = camera.CullingMask;
@@ -152,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Prepare(ref _singleMaterial, material, instanced: false);
         DrawMesh(mesh, _singleMaterial, nativeWorld);
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void DrawInstanced(NativeMesh mesh, EngineMaterial material, int count)
@@ -159,6 +164,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Prepare(ref _instancedMaterial, material, instanced: true);
         DrawMeshInstanced(mesh, _instancedMaterial, _instances, count);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * count;
     }
 
     private void AddTransparent(ref int count, Mesh mesh, EngineMaterial material, in Matrix4x4 world, Vector3 eye)
