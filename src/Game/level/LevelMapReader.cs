@@ -52,9 +52,31 @@ public static class LevelMapReader
         foreach (var obj in objects)
             CheckReferences(file, obj, byId, errors);
         CheckLevelWhole(file, objects, errors);
+        var theme = ReadTheme(file, map, errors);
         if (errors.Count > 0)
             throw new ContentException(string.Join(Environment.NewLine, errors));
-        return new LevelMap { File = file, Size = size, Objects = objects, ById = byId };
+        return new LevelMap { File = file, Size = size, Theme = theme, Objects = objects, ById = byId };
+    }
+
+    // The place the level is in: one of the themes the game draws, named by the map's own property.
+    private static string ReadTheme(string file, JsonElement map, List<string> errors)
+    {
+        var known = string.Join(", ", LevelThemes.Names);
+        if (map.TryGetProperty("properties", out var list))
+        {
+            foreach (var property in list.EnumerateArray())
+            {
+                if (property.GetProperty("name").GetString() != LevelThemes.Property)
+                    continue;
+                var value = property.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+                if (LevelThemes.TryGet(value, out _))
+                    return value;
+                errors.Add($"{file}: map property \"{LevelThemes.Property}\" is \"{value}\", not one of {known}");
+                return "";
+            }
+        }
+        errors.Add($"{file}: the map has no property \"{LevelThemes.Property}\"; give it one of {known}");
+        return "";
     }
 
     private static void ReadLayer(string file, JsonElement layer, Vector2 offset, TiledProject project, List<MapObject> objects, List<string> errors)

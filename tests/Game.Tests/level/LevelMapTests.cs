@@ -17,7 +17,7 @@ public sealed class LevelMapTests
         Assert.All(guards, g => Assert.Equal("Watchman", g.codeName));
         Assert.Contains(guards, g => g.movePath!.PathPoints.Count == 2);
         var geometry = level.GetComponentInChildren<LevelGeometry>()!;
-        Assert.True(geometry.MergedRenderers > 0);
+        Assert.True(geometry.MergedMeshes > 0);
         // The grid is baked from the walls: the way from the spawn to the end point exists and bends around them.
         var path = new Platform.Navigation.NavMeshPath();
         var from = level.playerSpawnPoint!.Transform.Position;
