@@ -16,9 +16,6 @@ public sealed class ScreenBattle : ScreenBase
 {
     static ScreenBattle() => GameStatics.Register(() => Instance = null!);
 
-    public const float HPBarHeight = 5f;
-    public const float BossHPBarHeight = 6f;
-
     public static ScreenBattle Instance { get; private set; } = null!;
 
     // What pausing switched off, so resuming switches on exactly that and nothing a level turned off itself.
@@ -127,7 +124,7 @@ public sealed class ScreenBattle : ScreenBase
         missionProgress?.loadImgMissionProgess();
     }
 
-    /// <summary>A health bar following <paramref name="unitTarget"/>: a hidden one reused, or a new one.</summary>
+    /// <summary>A health bar following <paramref name="unitTarget"/> just over its head: a hidden one reused, or a new one.</summary>
     public Slider CreateHPBar(UnitBase unitTarget)
     {
         Slider? bar = null;
@@ -146,8 +143,11 @@ public sealed class ScreenBattle : ScreenBase
             hpBarsList.Add(bar);
         }
         bar.SceneObject.SetActive(true);
-        var height = unitTarget.isBoss ? BossHPBarHeight : HPBarHeight;
-        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height, 0f));
+        // Just over the figure's head, however tall the figure is.
+        var height = FigureHeight.Of(unitTarget);
+        if (bar.GetComponent<HeadBar>() is { } size)
+            size.figureHeight = height;
+        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height + FigureHeight.BarGap, 0f));
         return bar;
     }
 
