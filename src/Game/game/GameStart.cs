@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Hosting;
+using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
 using Platform.Storage;
@@ -73,6 +74,11 @@ public static class GameStart
             }
         }
 
+        // Run from a build of the repository, the game reads the content a designer edits, not the build's copy.
+        GameSetup.ContentFolder = SourceContent.Find(AppContext.BaseDirectory);
+        if (GameSetup.ContentFolder is not null)
+            Assets.ContentRoot = GameSetup.ContentFolder;
+
         if (checkContent)
             return CheckContent();
         if ((headless || levels is not null) && !autoplay)
@@ -124,6 +130,7 @@ public static class GameStart
             Start = () =>
             {
                 SceneManager.PrepareOnWorker = true;
+                GameSetup.WatchContent = !autoplay;
                 GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
                 if (autoplay)
                     AutoplayCommand.UseThrowawaySave();
