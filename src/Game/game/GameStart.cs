@@ -9,7 +9,7 @@ using Platform.Storage;
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--tour DIR]";
 
     public static int Run(string[] args)
     {
@@ -18,6 +18,7 @@ public static class GameStart
         int? seed = null;
         var vsync = true;
         var checkContent = false;
+        string? tour = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,6 +44,9 @@ public static class GameStart
                     break;
                 case "--check-content":
                     checkContent = true;
+                    break;
+                case "--tour" when i + 1 < args.Length:
+                    tour = args[++i];
                     break;
                 case "--no-vsync":
                     vsync = false;
@@ -82,6 +86,9 @@ public static class GameStart
             Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
             return 1;
         }
+
+        if (tour is not null)
+            return TourCommand.Run(tour);
 
         if (seed is { } s)
             GameRandom.Seed(s);
