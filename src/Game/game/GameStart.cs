@@ -9,7 +9,7 @@ using Platform.Storage;
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--tour DIR]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]] [--tour DIR]";
 
     public static int Run(string[] args)
     {
@@ -19,6 +19,9 @@ public static class GameStart
         var vsync = true;
         var checkContent = false;
         string? tour = null;
+        var autoplay = false;
+        var headless = false;
+        int? levels = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -51,6 +54,20 @@ public static class GameStart
                 case "--no-vsync":
                     vsync = false;
                     break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--levels" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    {
+                        Console.Error.WriteLine($"'{args[i]}' is not a number of levels (1 or more)");
+                        return 2;
+                    }
+                    levels = count;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -62,6 +79,11 @@ public static class GameStart
 
         if (checkContent)
             return CheckContent();
+        if ((headless || levels is not null) && !autoplay)
+        {
+            Console.Error.WriteLine("--headless and --levels go with --autoplay");
+            return 2;
+        }
 
         // A packaging fault stops the start with one message naming the file and the key.
         ConfigManager tables;
@@ -81,6 +103,9 @@ public static class GameStart
             return 2;
         }
 
+        if (autoplay && headless)
+            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed);
+
         if (!WindowHost.IsDisplayAvailable)
         {
             Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
@@ -96,6 +121,7 @@ public static class GameStart
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         var started = Stopwatch.StartNew();
+        Autopilot? pilot = null;
         using var host = new WindowHost(new WindowHostOptions
         {
             Title = "Blindspot",
@@ -106,10 +132,16 @@ public static class GameStart
             {
                 SceneManager.PrepareOnWorker = true;
                 GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
+                if (autoplay)
+                    AutoplayCommand.UseThrowawaySave();
                 GameSetup.BootWithStartUp();
+                if (autoplay)
+                    pilot = AutoplayCommand.Attach(levels ?? 0, reactionSeconds: 0.8f);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
+        if (pilot is not null)
+            return AutoplayCommand.RunWindow(host, pilot);
         host.Run();
         return 0;
     }

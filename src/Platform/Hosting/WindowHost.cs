@@ -80,6 +80,7 @@ public sealed class WindowHost : IDisposable
             throw;
         }
         InputSystem.Backend = new RaylibInputBackend(_window);
+        DesktopWindow.Backend = _window;
         if (options.Sound)
         {
             _audio = new RaylibAudioBackend();
