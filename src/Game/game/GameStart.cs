@@ -10,7 +10,7 @@ using Platform.Storage;
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]] [--tour DIR]";
 
     public static int Run(string[] args)
     {
@@ -19,6 +19,7 @@ public static class GameStart
         int? seed = null;
         var vsync = true;
         var checkContent = false;
+        string? tour = null;
         var autoplay = false;
         var headless = false;
         int? levels = null;
@@ -47,6 +48,9 @@ public static class GameStart
                     break;
                 case "--check-content":
                     checkContent = true;
+                    break;
+                case "--tour" when i + 1 < args.Length:
+                    tour = args[++i];
                     break;
                 case "--no-vsync":
                     vsync = false;
@@ -113,6 +117,9 @@ public static class GameStart
             Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
             return 1;
         }
+
+        if (tour is not null)
+            return TourCommand.Run(tour);
 
         if (seed is { } s)
             GameRandom.Seed(s);
