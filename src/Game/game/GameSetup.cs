@@ -47,6 +47,9 @@ public static partial class GameSetup
     public static void BootWithStartUp()
     {
         Register();
+        // The window takes its stored place and size before the loading bar shows, not when the game comes in.
+        DesktopSettings.Load();
+        DesktopSettings.RestoreWindow();
         SceneManager.LoadScene(StartUpScene.Name);
     }
 

@@ -9,7 +9,7 @@ using Platform.Storage;
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]] [--tour DIR]";
 
     public static int Run(string[] args)
     {
@@ -18,6 +18,10 @@ public static class GameStart
         int? seed = null;
         var vsync = true;
         var checkContent = false;
+        string? tour = null;
+        var autoplay = false;
+        var headless = false;
+        int? levels = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,8 +48,25 @@ public static class GameStart
                 case "--check-content":
                     checkContent = true;
                     break;
+                case "--tour" when i + 1 < args.Length:
+                    tour = args[++i];
+                    break;
                 case "--no-vsync":
                     vsync = false;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--levels" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    {
+                        Console.Error.WriteLine($"'{args[i]}' is not a number of levels (1 or more)");
+                        return 2;
+                    }
+                    levels = count;
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -58,6 +79,11 @@ public static class GameStart
 
         if (checkContent)
             return CheckContent();
+        if ((headless || levels is not null) && !autoplay)
+        {
+            Console.Error.WriteLine("--headless and --levels go with --autoplay");
+            return 2;
+        }
 
         // A packaging fault stops the start with one message naming the file and the key.
         ConfigManager tables;
@@ -77,11 +103,17 @@ public static class GameStart
             return 2;
         }
 
+        if (autoplay && headless)
+            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed);
+
         if (!WindowHost.IsDisplayAvailable)
         {
             Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
             return 1;
         }
+
+        if (tour is not null)
+            return TourCommand.Run(tour);
 
         if (seed is { } s)
             GameRandom.Seed(s);
@@ -89,6 +121,7 @@ public static class GameStart
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         var started = Stopwatch.StartNew();
+        Autopilot? pilot = null;
         using var host = new WindowHost(new WindowHostOptions
         {
             Title = "Blindspot",
@@ -99,10 +132,16 @@ public static class GameStart
             {
                 SceneManager.PrepareOnWorker = true;
                 GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
+                if (autoplay)
+                    AutoplayCommand.UseThrowawaySave();
                 GameSetup.BootWithStartUp();
+                if (autoplay)
+                    pilot = AutoplayCommand.Attach(levels ?? 0, reactionSeconds: 0.8f);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
+        if (pilot is not null)
+            return AutoplayCommand.RunWindow(host, pilot);
         host.Run();
         return 0;
     }

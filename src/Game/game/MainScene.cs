@@ -26,6 +26,7 @@ public static class MainScene
         soundManager.walk = walk;
         soundManager.soundsBG = LoadMusic();
 
+        new SceneObject("DesktopControls").AddComponent<DesktopControls>();
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
         var shake = new SceneObject("CineController").AddComponent<CineController>();

@@ -27,6 +27,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly PreferenceStore _previousPreferences;
     private readonly Stopwatch _clock = new();
+    private readonly double _frameDelta;
     private double _lastFrameStart;
     private bool _hadFocus = true;
     private bool _screenshotRequested;
@@ -46,6 +47,9 @@ public sealed class WindowHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), $"{options.Width} × {options.Height} is not a window size");
         if (options.TargetFps < 0)
             throw new ArgumentOutOfRangeException(nameof(options), options.TargetFps, "the frame rate cap cannot be negative");
+        if (!(options.FrameDelta >= 0))
+            throw new ArgumentOutOfRangeException(nameof(options), options.FrameDelta, "a frame cannot advance the game by a negative time");
+        _frameDelta = options.FrameDelta;
         // Without a display the native window library crashes the whole process instead of failing.
         if (!IsDisplayAvailable)
             throw new DisplayUnavailableException(
@@ -85,6 +89,7 @@ public sealed class WindowHost : IDisposable
             throw;
         }
         InputSystem.Backend = new RaylibInputBackend(_window);
+        DesktopWindow.Backend = _window;
         if (options.Sound)
         {
             _audio = new RaylibAudioBackend();
@@ -152,7 +157,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>The path of the last screenshot saved, or null before the first.</summary>
     public string? LastScreenshotPath { get; private set; }
 
-    /// <summary>Runs one frame with the real time since the previous one.</summary>
+    /// <summary>Runs one frame with the real time since the previous one (or the fixed frame time of the options).</summary>
     public void RunFrame() => RunFrame(null);
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -174,7 +179,7 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         double now = _clock.Elapsed.TotalSeconds;
-        double delta = now - _lastFrameStart;
+        double delta = _frameDelta > 0 ? _frameDelta : now - _lastFrameStart;
         _lastFrameStart = now;
         PollWindow();
         try

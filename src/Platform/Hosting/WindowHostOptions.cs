@@ -27,6 +27,12 @@ public sealed class WindowHostOptions
     /// <summary>Whether the window stays hidden (tests and benchmarks): it draws and reads back but is never shown.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>
+    /// Seconds every frame advances the game by, whatever time really passed (a tour of screenshots runs through
+    /// the game faster than real time); 0 advances by the real time since the previous frame.
+    /// </summary>
+    public double FrameDelta { get; init; }
+
     /// <summary>Whether to open the audio device; off (or without a device) the game runs silent.</summary>
     public bool Sound { get; init; } = true;
 
