@@ -60,8 +60,16 @@ public sealed class WindowHost : IDisposable
         if (DataDirectory is not null)
         {
             Directory.CreateDirectory(DataDirectory);
-            _logSink = new FileLogSink(Path.Combine(DataDirectory, LogFileName));
-            Log.AddSink(_logSink);
+            var logPath = Path.Combine(DataDirectory, LogFileName);
+            try
+            {
+                _logSink = new FileLogSink(logPath);
+                Log.AddSink(_logSink);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The log file {logPath} cannot be written ({e.Message}); the log goes only where else it is sent.");
+            }
         }
 
         Engine.Reset();

@@ -28,7 +28,7 @@ public static class DataFolder
             {
                 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
                 if (string.IsNullOrEmpty(home))
-                    throw new DataFolderException("No home folder is known to keep the data folder in: set HOME or XDG_DATA_HOME, or pass a data folder (--data-dir DIR).", inUse: false);
+                    throw new DataFolderException("No home folder is known to keep the data folder in (set HOME or XDG_DATA_HOME, or pass a data folder)", inUse: false);
                 folder = Path.Combine(home, ".local", "share", appFolderName);
             }
             folder = Path.GetFullPath(folder);
@@ -39,7 +39,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException($"The data folder {folder} cannot be created ({e.Message}).", inUse: false, e);
+            throw new DataFolderException($"The data folder {folder} cannot be created ({e.Message.TrimEnd('.')})", inUse: false, e);
         }
         return folder;
     }

@@ -1,6 +1,9 @@
 namespace Platform.Storage;
 
-/// <summary>The data folder cannot be used; the message is one sentence a player can act on.</summary>
+/// <summary>
+/// The data folder cannot be used. The message says why in words a player can act on: a whole sentence for a folder
+/// in use, a clause without its full stop for one that cannot be written, so the program can say what it does next.
+/// </summary>
 public sealed class DataFolderException : Exception
 {
     /// <summary>Creates the error; <paramref name="inUse"/> tells a folder held by another process from an unwritable one.</summary>

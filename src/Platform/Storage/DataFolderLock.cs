@@ -32,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder {folder} cannot be written ({e.Message}).", inUse: false, e);
+            throw new DataFolderException($"The data folder {folder} cannot be written ({e.Message.TrimEnd('.')})", inUse: false, e);
         }
         try
         {
@@ -44,7 +44,7 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file.Dispose();
-            throw new DataFolderException($"The data folder {folder} cannot be written ({e.Message}).", inUse: false, e);
+            throw new DataFolderException($"The data folder {folder} cannot be written ({e.Message.TrimEnd('.')})", inUse: false, e);
         }
         return new DataFolderLock(file);
     }
