@@ -51,6 +51,9 @@ public static class MainScene
         loading.SetActive(false);
         var daily = SpinTemplates.Build();
 
+        if (GameSetup.SavingOffReason is not null)
+            SavingOffNotice.Build();
+
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mainPlayer = player;
         game.myCamera = camera;
