@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Platform.Hosting;
 using Platform.Resources;
 using Platform.Scene;
@@ -9,7 +10,7 @@ using Platform.Services;
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]] [--tour DIR]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]] [--tour DIR] [--record FILE] [--replay FILE [--headless]]";
 
     public static int Run(string[] args)
     {
@@ -22,6 +23,8 @@ public static class GameStart
         var autoplay = false;
         var headless = false;
         int? levels = null;
+        string? record = null;
+        string? replay = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -68,6 +71,12 @@ public static class GameStart
                     }
                     levels = count;
                     break;
+                case "--record" when i + 1 < args.Length:
+                    record = args[++i];
+                    break;
+                case "--replay" when i + 1 < args.Length:
+                    replay = args[++i];
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -84,9 +93,18 @@ public static class GameStart
 
         if (checkContent)
             return CheckContent();
+        if (replay is not null)
+        {
+            if (record is not null || autoplay)
+            {
+                Console.Error.WriteLine("--replay plays a recorded run: it goes with --headless only");
+                return 2;
+            }
+            return headless ? ReplayCommand.RunHeadless(replay) : NoDisplay() ?? ReplayCommand.RunWindow(replay);
+        }
         if ((headless || levels is not null) && !autoplay)
         {
-            Console.Error.WriteLine("--headless and --levels go with --autoplay");
+            Console.Error.WriteLine("--headless and --levels go with --autoplay (or --headless with --replay)");
             return 2;
         }
 
@@ -109,7 +127,7 @@ public static class GameStart
         }
 
         if (autoplay && headless)
-            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed);
+            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed, record);
 
         if (tour is not null)
             return NoDisplay() ?? TourCommand.Run(tour);
@@ -121,7 +139,7 @@ public static class GameStart
         {
             try
             {
-                return NoDisplay() ?? RunWindow(folder, level, seed, vsync, autoplay, levels);
+                return NoDisplay() ?? RunWindow(folder, level, seed, vsync, autoplay, levels, record);
             }
             catch (DisplayUnavailableException e)
             {
@@ -131,10 +149,12 @@ public static class GameStart
         }
     }
 
-    private static int RunWindow(string? folder, string? level, int? seed, bool vsync, bool autoplay, int? levels)
+    private static int RunWindow(string? folder, string? level, int? seed, bool vsync, bool autoplay, int? levels, string? record)
     {
-        if (seed is { } s)
-            GameRandom.Seed(s);
+        // Every run is recorded (F9 keeps its last stretch), so every run has a seed to start again from.
+        var runSeed = seed ?? Environment.TickCount;
+        GameRandom.Seed(runSeed);
+        var recorder = new ReplayRecorder();
         GameSetup.StartLevel = level;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -146,6 +166,7 @@ public static class GameStart
             DataDirectory = folder,
             VSync = vsync,
             TargetFps = vsync ? 120 : 0,
+            Recorder = recorder,
             Start = () =>
             {
                 SceneManager.PrepareOnWorker = true;
@@ -153,20 +174,41 @@ public static class GameStart
                 GameSetup.DataDirectory = folder;
                 if (autoplay)
                     AutoplayCommand.UseThrowawaySave();
+                GameReplay.StartRecording(recorder, runSeed,
+                    GameReplay.Settings(GameReplay.StartUpBoot, level, autoplay ? levels ?? 0 : null, AutoplayCommand.WindowReactionSeconds));
                 GameSetup.BootWithStartUp();
                 if (autoplay)
-                    pilot = AutoplayCommand.Attach(levels ?? 0, reactionSeconds: 0.8f);
+                    pilot = AutoplayCommand.Attach(levels ?? 0, AutoplayCommand.WindowReactionSeconds);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
-        if (pilot is not null)
-            return AutoplayCommand.RunWindow(host, pilot);
-        host.Run();
+        // Ctrl+C or a polite kill closes the window as its close button would: the save and a recorded run are kept.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        var code = pilot is not null ? AutoplayCommand.RunWindow(host, pilot) : RunUntilClosed(host);
+        // The last frame has run: the recorded run ends in the state the window shows now.
+        if (record is not null)
+            GameReplay.Finish(recorder, record);
+        GameReplay.Recorder = null;
+        return code;
+    }
+
+    private static int RunUntilClosed(WindowHost host)
+    {
+        while (!host.CloseRequested)
+            host.RunFrame();
         return 0;
     }
 
-    // The exit code when no window can open here (said on stderr), else null.
-    private static int? NoDisplay()
+    /// <summary>Closes the window after the frame instead of ending the process at once.</summary>
+    public static void CloseOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        DesktopWindow.RequestClose();
+    }
+
+    /// <summary>The exit code when no window can open here (said on stderr), else null.</summary>
+    public static int? NoDisplay()
     {
         if (WindowHost.IsDisplayAvailable)
             return null;

@@ -93,5 +93,6 @@ public static class Engine
         Screen.Reset();
         RenderRegistry.Reset();
         DesktopWindow.Reset();
+        WallClock.Reset();
     }
 }
