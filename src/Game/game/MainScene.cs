@@ -24,7 +24,6 @@ public static class MainScene
         var soundManager = sound.AddComponent<SoundManager>();
         soundManager.myAudioSource = music;
         soundManager.walk = walk;
-        soundManager.soundsBG = LoadMusic();
 
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
@@ -56,13 +55,5 @@ public static class MainScene
         game.popupDaily = daily;
         game.SavePlayerPresf = true;
         game.developmentStartLevel = GameSetup.StartLevel;
-    }
-
-    private static AudioClip?[] LoadMusic()
-    {
-        var tracks = new AudioClip?[SoundClips.MusicNames.Length];
-        for (var i = 0; i < tracks.Length; i++)
-            tracks[i] = Assets.Load<AudioClip>(SoundManager.MusicPathPrefix + SoundClips.MusicNames[i]);
-        return tracks;
     }
 }
