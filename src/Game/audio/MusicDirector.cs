@@ -8,7 +8,8 @@ using Platform.Time;
 /// first level is under way, and again while the character room or the lucky wheel is open; otherwise each
 /// mission has its own track, which carries on across that mission's level loads and cross-fades to the next
 /// mission's. While a guard has the character in sight, a boss is fighting or an alarm sounds, the track blends
-/// into its tense take within a second, and falls back a few seconds after the danger has passed.
+/// into its tense take within a second, and falls back a few seconds after the danger has passed. Without a sound
+/// device nothing is played (or made).
 /// </summary>
 public sealed class MusicDirector
 {
@@ -55,6 +56,8 @@ public sealed class MusicDirector
     /// <summary>Makes sure the wanted track plays: one already playing goes on; silence starts it (waiting for it if need be).</summary>
     public void Play()
     {
+        if (!Audible)
+            return;
         int wanted = WantedTrack();
         if (PlayingTrack == wanted && _source.IsPlaying)
             return;
@@ -67,13 +70,16 @@ public sealed class MusicDirector
     /// <summary>Every frame: follows the wanted track once it is ready, and the tension.</summary>
     public void Update()
     {
-        if (GUIManager.Instance is { MusicEnable: false })
+        if (!Audible || GUIManager.Instance is { MusicEnable: false })
             return;
         int wanted = WantedTrack();
         if (wanted != PlayingTrack && PlayingTrack >= 0 && MusicLibrary.TryGet(wanted) is { } takes)
             Start(wanted, takes, CrossFadeSeconds);
         FollowTension();
     }
+
+    // Without a sound device the music would be made for nobody.
+    private static bool Audible => AudioSystem.Backend is { IsAvailable: true };
 
     private void Start(int track, MusicTakes takes, float fadeSeconds)
     {

@@ -33,9 +33,8 @@ public static class MusicLibrary
         {
             if (!_tracks.TryGetValue(track, out var entry))
             {
-                entry = new Lazy<MusicTakes>(() => MusicTracks.Render(track), LazyThreadSafetyMode.ExecutionAndPublication);
+                entry = StartRendering(track);
                 _tracks.Add(track, entry);
-                _ = Task.Run(() => entry.Value);
                 if (_recent.Count >= Capacity)
                 {
                     _tracks.Remove(_recent[0]);
@@ -49,5 +48,13 @@ public static class MusicLibrary
             _recent.Add(track);
             return entry;
         }
+    }
+
+    // Apart from the lookup, so that asking for a track already there makes no closure.
+    private static Lazy<MusicTakes> StartRendering(int track)
+    {
+        var entry = new Lazy<MusicTakes>(() => MusicTracks.Render(track), LazyThreadSafetyMode.ExecutionAndPublication);
+        _ = Task.Run(() => entry.Value);
+        return entry;
     }
 }

@@ -1,8 +1,9 @@
+using Platform.Audio;
 using Platform.Resources;
 
 /// <summary>
 /// The synthesised clips, registered as code-made assets: every take of every code and the walking loop. They come
-/// from the process's sound library, which starts making them on a worker thread here, with the menu's music.
+/// from the process's sound library, which starts making them on a worker thread here, with the menu's music when there is a device to hear it.
 /// </summary>
 public static class SoundAssets
 {
@@ -15,7 +16,8 @@ public static class SoundAssets
     public static void Register()
     {
         SoundLibrary.WarmUp();
-        MusicLibrary.Prefetch(MusicTracks.Menu);
+        if (AudioSystem.Backend is { IsAvailable: true })
+            MusicLibrary.Prefetch(MusicTracks.Menu);
         foreach (var code in Enum.GetValues<SoundCode>())
         {
             for (var take = 0; take < SoundClips.VariantCount(code); take++)
