@@ -23,9 +23,9 @@ public static class MusicComposer
     private static readonly SynthPatch _snareSound = _drum with { Waveform = Waveform.Noise, Frequency = 5000f, Decay = 0.14f, Release = 0.05f, Volume = 0.3f, HighPass = 900f };
     private static readonly SynthPatch _snareBodySound = _drum with { Frequency = 190f, EndFrequency = 150f, Decay = 0.08f, Volume = 0.22f };
     private static readonly SynthPatch _hatSound = _drum with { Waveform = Waveform.Noise, Frequency = 12000f, Decay = 0.035f, Release = 0.01f, Volume = 0.12f, HighPass = 6500f };
-    private static readonly SynthPatch _crashSound = _drum with { Waveform = Waveform.Noise, Frequency = 12000f, Decay = 1.4f, Release = 0.3f, Volume = 0.1f, HighPass = 4500f };
+    private static readonly SynthPatch _crashSound = _drum with { Waveform = Waveform.Noise, Frequency = 12000f, Decay = 1.2f, Release = 0.3f, Volume = 0.07f, HighPass = 4500f };
     private static readonly SynthPatch _tomSound = _drum with { Frequency = 210f, EndFrequency = 120f, Decay = 0.25f, Volume = 0.45f, Drive = 1.5f };
-    private static readonly SynthPatch _riserSound = new() { Waveform = Waveform.Noise, Frequency = 350f, EndFrequency = 5000f, Decay = 0f, Sustain = 1f, Release = 0.05f, Volume = 0.1f, HighPass = 300f };
+    private static readonly SynthPatch _riserSound = new() { Waveform = Waveform.Noise, Frequency = 120f, EndFrequency = 2500f, Attack = 1.5f, Decay = 0f, Sustain = 1f, Release = 0.05f, Volume = 0.06f, HighPass = 300f, LowPass = 3500f };
     private static readonly SynthPatch _ostinatoSound = new() { Waveform = Waveform.Square, DutyCycle = 0.3f, Attack = 0.002f, Decay = 0.12f, Sustain = 0f, Release = 0.04f, Volume = 0.11f, LowPass = 2600f };
     private static readonly SynthPatch _pulseSound = new() { Waveform = Waveform.Saw, Attack = 0.002f, Decay = 0.1f, Sustain = 0.3f, Release = 0.03f, Volume = 0.2f, LowPass = 650f, Drive = 1.5f };
     private static readonly SynthPatch _clapSound = _drum with { Waveform = Waveform.Noise, Frequency = 3000f, Decay = 0.09f, Release = 0.04f, Volume = 0.2f, HighPass = 1200f, LowPass = 5000f };
@@ -84,7 +84,7 @@ public static class MusicComposer
             _tenseHat = tense.AddTrack(_hatSound with { Volume = 0.09f, Seed = 3 });
             _tom = tense.AddTrack(_tomSound);
             _clap = tense.AddTrack(_clapSound);
-            _tenseRiser = tense.AddTrack(_riserSound with { Volume = 0.12f, Seed = 4 });
+            _tenseRiser = tense.AddTrack(_riserSound with { Volume = 0.05f, Seed = 4 });
         }
 
         public void Intro(int first, int bars)
