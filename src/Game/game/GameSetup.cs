@@ -12,6 +12,9 @@ public static partial class GameSetup
     /// <summary>The folder of saves and logs; unreadable save records are kept here. Null when there is none (tests may leave it).</summary>
     public static string? DataDirectory { get; set; }
 
+    /// <summary>Why nothing is saved this run (the data folder cannot be written), or null; the game shows a notice while set.</summary>
+    public static string? SavingOffReason { get; set; }
+
     /// <summary>A level to start at instead of the saved position ("M01_L03"), or null.</summary>
     public static string? StartLevel { get; set; }
 
@@ -47,6 +50,9 @@ public static partial class GameSetup
     public static void BootWithStartUp()
     {
         Register();
+        // The window takes its stored place and size before the loading bar shows, not when the game comes in.
+        DesktopSettings.Load();
+        DesktopSettings.RestoreWindow();
         SceneManager.LoadScene(StartUpScene.Name);
     }
 

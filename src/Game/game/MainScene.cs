@@ -25,6 +25,7 @@ public static class MainScene
         soundManager.myAudioSource = music;
         soundManager.walk = walk;
 
+        new SceneObject("DesktopControls").AddComponent<DesktopControls>();
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
         var shake = new SceneObject("CineController").AddComponent<CineController>();
@@ -47,6 +48,9 @@ public static class MainScene
         var loading = new SceneObject("LoadingUplevel");
         loading.SetActive(false);
         var daily = SpinTemplates.Build();
+
+        if (GameSetup.SavingOffReason is not null)
+            SavingOffNotice.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mainPlayer = player;

@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
     private AudioClip? _blendClip;
     private float _blend;
     private float _volume = 1f;
+    private float _gain = 1f;
     private bool _mute;
     private bool _paused;
     private int _voice;
@@ -70,6 +71,20 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>
+    /// A second factor on the volume, 0..1, kept apart from <see cref="Volume"/> so the player's volume setting
+    /// survives the game's own fades; applies at once.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set
+        {
+            _gain = Math.Clamp(value, 0f, 1f);
             ApplyVolume();
         }
     }
@@ -163,15 +178,15 @@ public sealed class AudioSource : Component
         _voiceBackend!.SetVoicePaused(_voice, false);
     }
 
-    /// <summary>Plays a clip once at this source's volume times <paramref name="volumeScale"/>, through the one-shot player.</summary>
+    /// <summary>Plays a clip once at this source's volume and gain times <paramref name="volumeScale"/>, through the one-shot player.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || _mute || !CanSound())
             return;
-        AudioSystem.PlayOneShot(clip, _volume * volumeScale);
+        AudioSystem.PlayOneShot(clip, _volume * _gain * volumeScale);
     }
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * _gain;
 
     private void EnsureVoice(IAudioBackend backend)
     {

@@ -2,7 +2,7 @@ using Platform.Input;
 using Platform.Services;
 
 /// <summary>
-/// Every level of every mission, played by a finger on the stick (<see cref="StealthBot"/>): the character slips
+/// Every level of every mission, played by the game's own bot on the stick (<see cref="StealthBot"/>): the character slips
 /// behind each guard's back, takes the keys and buttons the way needs, reaches the exit alive and the next level
 /// loads. A boss level loads and builds its boss, and the character stays alive in it for a few seconds.
 /// </summary>
@@ -57,13 +57,12 @@ public sealed class LevelRunTests
             game.Game.SetBattleState(BattleState.WAITING);
         }
 
-        var bot = new StealthBot(game, map);
-        bot.TouchStick();
+        var bot = new StealthBot(map);
         if (bossLevel)
         {
             Assert.True(level.bossUnitList.Count == 1, "the boss level has no boss");
             host.RunUntil(bot.Step, BossLevelSeconds);
-            bot.ReleaseStick();
+            bot.Release();
             Assert.Equal(BattleState.PLAYING, game.Game.battelState);
             Assert.False(player.isDied, "the character fell within seconds of the boss level's start");
             AssertNoErrors(game);
@@ -71,7 +70,7 @@ public sealed class LevelRunTests
         }
 
         var done = host.RunUntil(bot.Step, RunLimitSeconds);
-        bot.ReleaseStick();
+        bot.Release();
         var standing = level.enemiesUnitList.Where(g => !g.isDied).Select(g => g.SceneObject.Name).ToList();
         Assert.True(done, $"the run stalled at {player.Transform.Position} with {standing.Count} guards standing ({string.Join(", ", standing)})");
         Assert.False(player.isDied, $"the character was shot down at {player.Transform.Position} ({bot.SecondsSeen:0.0} s in sight)");

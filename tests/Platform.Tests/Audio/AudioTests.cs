@@ -99,6 +99,28 @@ public class AudioTests
     }
 
     [Fact]
+    public void The_gains_scale_one_shots_and_a_source_apart_from_its_volume()
+    {
+        using var host = new HeadlessHost();
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = Clip("track", 2f);
+        source.Volume = 0.5f;
+        source.Gain = 0.4f;
+        source.Play();
+        var voice = Assert.Single(host.Audio.Voices);
+        Assert.Equal(0.2f, voice.Volume, 5);
+        // A fade of the volume keeps the gain.
+        source.Volume = 1f;
+        Assert.Equal(0.4f, voice.Volume, 5);
+
+        AudioSystem.OneShotGain = 0.25f;
+        AudioSystem.PlayOneShot(Clip("click", 0.1f), 0.8f);
+        Assert.Equal(0.2f, Assert.Single(host.Audio.OneShots).Volume, 5);
+        AudioSystem.OneShotGain = 0f;
+        Assert.False(AudioSystem.PlayOneShot(Clip("boom", 0.1f)));
+    }
+
+    [Fact]
     public void A_source_that_plays_once_stops_after_its_clip_and_one_that_plays_on_awake_starts_when_enabled()
     {
         using var host = new HeadlessHost();
