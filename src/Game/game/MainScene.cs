@@ -39,6 +39,7 @@ public static class MainScene
         gui.musicSource = music;
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         new SceneObject("PopupController").AddComponent<PopupController>();
+        LiveReloadTemplate.Build();
 
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);
