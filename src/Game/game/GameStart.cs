@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Hosting;
+using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
 
@@ -76,6 +77,11 @@ public static class GameStart
             }
         }
 
+        // Run from a build of the repository, the game reads the content a designer edits, not the build's copy.
+        GameSetup.ContentFolder = SourceContent.Find(AppContext.BaseDirectory);
+        if (GameSetup.ContentFolder is not null)
+            Assets.ContentRoot = GameSetup.ContentFolder;
+
         if (checkContent)
             return CheckContent();
         if ((headless || levels is not null) && !autoplay)
@@ -143,6 +149,7 @@ public static class GameStart
             Start = () =>
             {
                 SceneManager.PrepareOnWorker = true;
+                GameSetup.WatchContent = !autoplay;
                 GameSetup.DataDirectory = folder;
                 if (autoplay)
                     AutoplayCommand.UseThrowawaySave();
