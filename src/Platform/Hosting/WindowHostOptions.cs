@@ -36,8 +36,11 @@ public sealed class WindowHostOptions
     /// <summary>Whether to open the audio device; off (or without a device) the game runs silent.</summary>
     public bool Sound { get; init; } = true;
 
-    /// <summary>The folder for the preference file, the log and screenshots (see <c>DataFolder.Resolve</c>); created when missing.</summary>
-    public required string DataDirectory { get; init; }
+    /// <summary>
+    /// The folder for the preference file, the log and screenshots (see <c>DataFolder.Resolve</c>); created when
+    /// missing. Null runs without keeping anything: preferences live in memory and there is no log file.
+    /// </summary>
+    public required string? DataDirectory { get; init; }
 
     /// <summary>Runs once the window is open, before the first frame: register scenes and templates and load the first scene here.</summary>
     public Action? Start { get; init; }
