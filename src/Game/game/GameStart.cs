@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Hosting;
+using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
-using Platform.Storage;
 
 /// <summary>The window program: reads the options, checks the content, opens the window and boots the game.</summary>
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--autoplay [--headless] [--levels N]] [--tour DIR]";
 
     public static int Run(string[] args)
     {
@@ -18,6 +18,7 @@ public static class GameStart
         int? seed = null;
         var vsync = true;
         var checkContent = false;
+        string? tour = null;
         var autoplay = false;
         var headless = false;
         int? levels = null;
@@ -47,6 +48,9 @@ public static class GameStart
                 case "--check-content":
                     checkContent = true;
                     break;
+                case "--tour" when i + 1 < args.Length:
+                    tour = args[++i];
+                    break;
                 case "--no-vsync":
                     vsync = false;
                     break;
@@ -72,6 +76,11 @@ public static class GameStart
                     return 2;
             }
         }
+
+        // Run from a build of the repository, the game reads the content a designer edits, not the build's copy.
+        GameSetup.ContentFolder = SourceContent.Find(AppContext.BaseDirectory);
+        if (GameSetup.ContentFolder is not null)
+            Assets.ContentRoot = GameSetup.ContentFolder;
 
         if (checkContent)
             return CheckContent();
@@ -102,12 +111,28 @@ public static class GameStart
         if (autoplay && headless)
             return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed);
 
-        if (!WindowHost.IsDisplayAvailable)
-        {
-            Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
-            return 1;
-        }
+        if (tour is not null)
+            return NoDisplay() ?? TourCommand.Run(tour);
 
+        // The folder is locked first: a second copy of the game is refused before it opens anything.
+        if (!GameDataFolder.TryOpen(dataDir, out var folder, out var folderLock))
+            return 1;
+        using (folderLock)
+        {
+            try
+            {
+                return NoDisplay() ?? RunWindow(folder, level, seed, vsync, autoplay, levels);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+        }
+    }
+
+    private static int RunWindow(string? folder, string? level, int? seed, bool vsync, bool autoplay, int? levels)
+    {
         if (seed is { } s)
             GameRandom.Seed(s);
         GameSetup.StartLevel = level;
@@ -118,13 +143,14 @@ public static class GameStart
         using var host = new WindowHost(new WindowHostOptions
         {
             Title = "Blindspot",
-            DataDirectory = DataFolder.Resolve("blindspot", dataDir),
+            DataDirectory = folder,
             VSync = vsync,
             TargetFps = vsync ? 120 : 0,
             Start = () =>
             {
                 SceneManager.PrepareOnWorker = true;
-                GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
+                GameSetup.WatchContent = !autoplay;
+                GameSetup.DataDirectory = folder;
                 if (autoplay)
                     AutoplayCommand.UseThrowawaySave();
                 GameSetup.BootWithStartUp();
@@ -137,6 +163,15 @@ public static class GameStart
             return AutoplayCommand.RunWindow(host, pilot);
         host.Run();
         return 0;
+    }
+
+    // The exit code when no window can open here (said on stderr), else null.
+    private static int? NoDisplay()
+    {
+        if (WindowHost.IsDisplayAvailable)
+            return null;
+        Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
+        return 1;
     }
 
     private static int CheckContent()

@@ -89,7 +89,7 @@ public sealed class ScreenBattle : ScreenBase
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
-        if (InputSystem.GetKeyDown(Key.P) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
+        if (InputSystem.GetButtonDown(KeyBindings.PauseButton) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
             Pause();
         // The keyboard's start tap: Space or Enter do what a tap on the start area does.
         if (state is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown
@@ -298,6 +298,15 @@ public sealed class ScreenBattle : ScreenBase
         if (btnPause?.GetComponent<Image>() is { } image)
             image.Sprite = isPause ? onP : offP;
         pauseOverlay?.SetActive(isPause);
+    }
+
+    /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>
+    [GUIDelegate]
+    public void OpenDesktopSettings()
+    {
+        SettingsMenu.Instance?.Close();
+        PanelSettings?.SetActive(false);
+        PopupSettings.Create();
     }
 
     /// <summary>The restart button: the current level loads again, the mission's progress kept.</summary>

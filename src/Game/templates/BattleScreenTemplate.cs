@@ -149,7 +149,7 @@ public static class BattleScreenTemplate
         UiKit.IconButton(pause, HudIcons.Load(HudIcons.Pause), screen.Pause);
         screen.btnPause = pause.SceneObject;
 
-        const int items = 5;
+        const int items = 6;
         var backdrop = UiKit.Rect("PanelSettings", group, _topRight, new Vector2(10f, 10f), new Vector2(ButtonSize + 20f, ButtonSize + 20f + MenuStep * items));
         UiKit.Panel(backdrop, UiTheme.Panel, (ButtonSize + 20f) * 0.5f).RaycastTarget = false;
         screen.PanelSettings = UiKit.Hidden(backdrop.SceneObject);
@@ -163,6 +163,7 @@ public static class BattleScreenTemplate
         screen.vibrationToggle = SwitchItem(menuRect, "Vibration", HudIcons.VibrationOn, HudIcons.VibrationOff, screen.OnVibrationToggleChanged);
         screen.btnReset = ButtonItem(menuRect, "btnReset", HudIcons.Restart, screen.Home);
         ButtonItem(menuRect, "btnSkip", HudIcons.Skip, screen.NextLevel);
+        ButtonItem(menuRect, "btnDesktopSettings", HudIcons.Sliders, screen.OpenDesktopSettings);
         var menu = menuRect.SceneObject.AddComponent<SettingsMenu>();
         menu.spacing = new Vector2(0f, -MenuStep);
     }

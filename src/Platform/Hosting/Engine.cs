@@ -92,5 +92,6 @@ public static class Engine
         AudioSystem.Reset();
         Screen.Reset();
         RenderRegistry.Reset();
+        DesktopWindow.Reset();
     }
 }

@@ -15,6 +15,13 @@ public sealed class BrokenContentTests
         { "Levels/M01_L01.tmj", "\"x\": 304.0", "\"x\": \"304\"", ["M01_L01.tmj: object", "\"Watchman A\": \"x\" is \"304\", not a number"] },
         { "Levels/M01_L01.tmj", "\"orientation\": \"orthogonal\"", "\"orientation\": 7", ["M01_L01.tmj: only orthogonal maps"] },
         { "Levels/M01_L01.tmj", "\"width\": 26", "\"width\": 2000000000", ["M01_L01.tmj: \"width\" × \"tilewidth\""] },
+        // Tables: numbers the code relies on.
+        { "Configs/Units.json", "\"seeAngle\": 100", "\"seeAngle\": 2147483647", ["Units.json: $.Imposter.seeAngle: ", "is outside 1 to 360"] },
+        { "Configs/Units.json", "\"moveSpeed\": 5.5", "\"moveSpeed\": 1e39", ["Units.json: $.Imposter.moveSpeed: The number 1e39 is beyond what a 32-bit float holds."] },
+        { "Configs/Weapons.json", "\"attackSpeed\": 1.6", "\"attackSpeed\": 0", ["Weapons.json: $.SWORD.attackSpeed: 0 is outside 0.01 to 100"] },
+        { "Configs/LevelUps.json", "\"NextLvCost\": 150", "\"NextLvCost\": -150", ["LevelUps.json: $.Imposter.levels[0].NextLvCost: -150 is outside"] },
+        { "Configs/Skills.json", "\"value\": 2,", "\"value\": 5000000,", ["Skills.json: $.BUFF_MONEY_X2.value: 5000000 is outside 1 to 100"] },
+        { "Configs/Missions.json", "\"bonus\": \"400\"", "\"bonus\": \"-400\"", ["Missions.json: $[0].bonus: -400 is outside"] },
     };
 
     [Theory]
