@@ -1,6 +1,7 @@
 using Pelto.GUI;
 using Platform.Audio;
 using Platform.Scene;
+using Platform.Services;
 using Platform.Time;
 
 /// <summary>
@@ -90,6 +91,7 @@ public sealed class MusicDirector
         _source.Loop = true;
         _source.Volume = SoundManager.MusicVolume;
         _source.CrossFadeTo(takes.Calm, takes.Tense, fadeSeconds);
+        Log.Info($"Music: {takes.Calm.Name}");
     }
 
     private void FollowTension()
