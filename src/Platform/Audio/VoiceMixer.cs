@@ -96,7 +96,7 @@ internal sealed class VoiceMixer
         lock (_gate)
         {
             var v = Get(voice);
-            v.Outgoing.Clip = null;
+            v.SilenceOutgoing();
             v.Current.Start(loop, 1f);
             v.Paused = false;
             v.Volume = v.VolumeTarget;
@@ -120,21 +120,18 @@ internal sealed class VoiceMixer
         {
             var v = Get(voice);
             float step = seconds > 0f ? 1f / (seconds * SampleRate) : 1f;
-            if (v.Playing && v.Current.Clip is not null && v.Current.Active)
+            if (v.Playing && v.Current.Active)
             {
-                v.Outgoing.CopyFrom(v.Current);
-                v.Outgoing.FadeStep = -step * MathF.Max(v.Outgoing.Fade, 0.0001f);
-            }
-            else
-            {
-                v.Outgoing.Clip = null;
+                var outgoing = v.FreeOutgoing();
+                outgoing.CopyFrom(v.Current);
+                outgoing.FadeStep = -step * MathF.Max(outgoing.Fade, 0.0001f);
             }
             v.Current.Clip = clip;
             v.Current.Blend = blend;
             v.Current.Start(loop, 0f);
             v.Current.FadeStep = step;
             v.Paused = false;
-            if (!v.Playing && (v.Current.Active || v.Outgoing.Active))
+            if (!v.Playing && (v.Current.Active || v.AnyOutgoing))
             {
                 v.Playing = true;
                 v.Volume = v.VolumeTarget;
@@ -179,7 +176,7 @@ internal sealed class VoiceMixer
                 var v = _playing[i];
                 if (!v.Paused)
                     RenderVoice(v, output);
-                if (!v.Current.Active && !v.Outgoing.Active)
+                if (!v.Current.Active && !v.AnyOutgoing)
                 {
                     v.Playing = false;
                     _playing.RemoveAt(i);
@@ -198,7 +195,8 @@ internal sealed class VoiceMixer
             v.BlendNow += (v.BlendTarget - v.BlendNow) * glide;
             float left = 0f, right = 0f;
             v.Current.Read(SampleRate, v.BlendNow, ref left, ref right);
-            v.Outgoing.Read(SampleRate, v.BlendNow, ref left, ref right);
+            for (int d = 0; d < v.Outgoing.Length; d++)
+                v.Outgoing[d].Read(SampleRate, v.BlendNow, ref left, ref right);
             if (channels == 1)
             {
                 output[at] += 0.5f * (left + right) * v.Volume;
@@ -214,8 +212,7 @@ internal sealed class VoiceMixer
     private void StopVoice(Voice v)
     {
         v.Current.Active = false;
-        v.Outgoing.Clip = null;
-        v.Outgoing.Active = false;
+        v.SilenceOutgoing();
         v.Paused = false;
         if (v.Playing)
         {
@@ -230,13 +227,50 @@ internal sealed class VoiceMixer
     private sealed class Voice
     {
         public readonly Deck Current = new();
-        public readonly Deck Outgoing = new();
+        // Clips still fading out; more than one when a cross-fade starts before the last has ended.
+        public readonly Deck[] Outgoing = [new(), new(), new()];
         public bool Playing;
         public bool Paused;
         public float Volume = 1f;
         public float VolumeTarget = 1f;
         public float BlendNow;
         public float BlendTarget;
+
+        public bool AnyOutgoing
+        {
+            get
+            {
+                for (int i = 0; i < Outgoing.Length; i++)
+                {
+                    if (Outgoing[i].Active)
+                        return true;
+                }
+                return false;
+            }
+        }
+
+        // A deck to fade the current clip out on: an idle one, or else the one already quietest (cut from near silence).
+        public Deck FreeOutgoing()
+        {
+            var pick = Outgoing[0];
+            for (int i = 0; i < Outgoing.Length; i++)
+            {
+                if (!Outgoing[i].Active)
+                    return Outgoing[i];
+                if (Outgoing[i].Fade < pick.Fade)
+                    pick = Outgoing[i];
+            }
+            return pick;
+        }
+
+        public void SilenceOutgoing()
+        {
+            for (int i = 0; i < Outgoing.Length; i++)
+            {
+                Outgoing[i].Active = false;
+                Outgoing[i].Clip = null;
+            }
+        }
     }
 
     // One clip (with its blend clip) being read: where, whether it loops, and its part in a cross-fade.

@@ -82,6 +82,16 @@ public class VoiceMixerTests
         Assert.Equal(0f, fade[500], 0.01f);
         Assert.Equal(-0.5f, fade[1100], 0.0001f);
         Assert.True(mixer.IsPlaying(1));
+
+        // Two more cross-fades, the second before the first has ended: every clip still fading fades on, none is cut.
+        mixer.CrossFade(1, Level("room", 0.25f, 3000, 1000), null, loop: true, seconds: 1f);
+        var first = Render(mixer, 300);
+        mixer.CrossFade(1, Level("back", -0.25f, 3000, 1000), null, loop: true, seconds: 1f);
+        var second = Render(mixer, 1100);
+        var all = first.Concat(second).ToArray();
+        for (int i = 1; i < all.Length; i++)
+            Assert.InRange(MathF.Abs(all[i] - all[i - 1]), 0f, 0.01f);
+        Assert.Equal(-0.25f, all[^1], 0.0001f);
     }
 
     [Fact]
