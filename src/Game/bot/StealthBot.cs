@@ -11,7 +11,7 @@ using Platform.Time;
 /// after a long wait does it accept being seen. It steers by the battle's joystick, as keys or a gamepad would, and
 /// reads only what a player could see, so the same bot plays in the window, headless and in the tests.
 /// </summary>
-public sealed class StealthBot
+public sealed partial class StealthBot
 {
     public const float Cell = 0.5f;
 
@@ -114,16 +114,35 @@ public sealed class StealthBot
         var delta = GameTime.UnscaledDeltaTime;
         _time += delta;
         var at = player.Transform.Position;
-        if (_frame++ % PlanEveryFrames == 0)
+        var planning = _frame++ % PlanEveryFrames == 0;
+        if (planning)
         {
             TakeItems(at);
             MarkSight(level);
-            _push = Plan(level, at);
+        }
+        if (!AnyGuardStanding(level) && Duel(level, at, GameTime.DeltaTime, out var duel))
+        {
+            _push = duel;
+        }
+        else
+        {
+            if (planning)
+                _push = Plan(level, at);
+            Unstick(at);
         }
         if (_seen[CellOf(at)])
             SecondsSeen += delta;
-        Unstick(at);
         stick.steering = _push == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(_push);
+        return false;
+    }
+
+    private static bool AnyGuardStanding(LevelController level)
+    {
+        foreach (var guard in level.enemiesUnitList)
+        {
+            if (!guard.isDied)
+                return true;
+        }
         return false;
     }
 
@@ -459,7 +478,8 @@ public sealed class StealthBot
                 case "alarm_light":
                     keepOff.Add((o.Position, 0.5f));
                     break;
-                case "pad" or "keypad_door":
+                // An end gate stays shut until the level is won: the way out is no refuge.
+                case "pad" or "keypad_door" or "end_gate":
                     keepOffRects.Add(o);
                     break;
                 case "laser_emitter":

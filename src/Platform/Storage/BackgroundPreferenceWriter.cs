@@ -1,3 +1,5 @@
+using Platform.Services;
+
 namespace Platform.Storage;
 
 /// <summary>
@@ -50,7 +52,7 @@ internal sealed class BackgroundPreferenceWriter
             Monitor.PulseAll(_gate);
         }
         if (!_thread.Join(_closeWait))
-            Services.Log.Error($"The last preference write did not finish within {_closeWait.TotalSeconds} s; it may be lost.");
+            Log.Error($"The last preference write did not finish within {_closeWait.TotalSeconds} s; it may be lost.");
     }
 
     private void Run()

@@ -136,22 +136,22 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_background_store_never_waits_for_the_write_and_the_newest_values_arrive_last()
     {
-        var storage = new SlowStorage();
+        using var storage = new HeldStorage();
         var store = new PreferenceStore(storage, writeInBackground: true);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The storage holds every write until released: flushes that waited for it would never return.
         for (var i = 1; i <= 50; i++)
         {
             store.SetInt("money", i);
             store.Flush();
+            Assert.False(store.IsDirty);
         }
-        var flushing = clock.Elapsed;
+        storage.Release();
         store.Close();
 
-        // Fifty saves of 20 ms each would take a second on the frame thread.
-        Assert.True(flushing < TimeSpan.FromMilliseconds(200), $"the flushes took {flushing.TotalMilliseconds} ms");
         Assert.Equal(50, storage.Written[^1]);
         Assert.Equal(storage.Written.Order(), storage.Written);
-        Assert.True(storage.Written.Count < 50, "snapshots waiting behind a slow write are replaced by the newest");
+        // The snapshots that waited behind the held write were replaced by the newest one.
+        Assert.InRange(storage.Written.Count, 1, 2);
         Assert.Equal(50, new PreferenceStore(storage).GetInt("money"));
     }
 
@@ -197,17 +197,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("missing", 1));
     }
 
-    private sealed class SlowStorage : IPreferenceStorage
+    private sealed class HeldStorage : IPreferenceStorage, IDisposable
     {
         private readonly MemoryPreferenceStorage _inner = new();
+        private readonly ManualResetEventSlim _released = new();
 
         public List<int> Written { get; } = [];
+
+        public void Release() => _released.Set();
+
+        public void Dispose() => _released.Dispose();
 
         public Dictionary<string, PreferenceValue> Load() => _inner.Load();
 
         public void Save(IReadOnlyDictionary<string, PreferenceValue> entries)
         {
-            SpinWait.SpinUntil(() => false, TimeSpan.FromMilliseconds(20));
+            _released.Wait(TimeSpan.FromSeconds(10));
             Written.Add(entries["money"].IntValue);
             _inner.Save(entries);
         }
