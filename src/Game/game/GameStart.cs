@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.Services;
 using Platform.Storage;
@@ -9,7 +10,8 @@ using Platform.Storage;
 public static class GameStart
 {
     public const string Usage =
-        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync]";
+        "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--size 1080x1920] [--render-scale 0.75]\n"
+        + "       Game --benchmark [--levels M01_L01,M03_L03] [--size 1080x1920] [--seconds 8] [--render-scale 1] [--headless]";
 
     public static int Run(string[] args)
     {
@@ -18,6 +20,10 @@ public static class GameStart
         int? seed = null;
         var vsync = true;
         var checkContent = false;
+        var benchmark = false;
+        var benchmarkOptions = new BenchmarkOptions();
+        (int Width, int Height)? size = null;
+        float? renderScale = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -47,6 +53,47 @@ public static class GameStart
                 case "--no-vsync":
                     vsync = false;
                     break;
+                case "--benchmark":
+                    benchmark = true;
+                    break;
+                case "--headless":
+                    benchmarkOptions.Headless = true;
+                    break;
+                case "--levels" when i + 1 < args.Length:
+                    foreach (var name in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        if (!GameSetup.TryParseLevelName(name, out _, out _))
+                        {
+                            Console.Error.WriteLine($"'{name}' is not a level name like M01_L03");
+                            return 2;
+                        }
+                        benchmarkOptions.Levels.Add(name);
+                    }
+                    break;
+                case "--size" when i + 1 < args.Length:
+                    if (!TryParseSize(args[++i], out var w, out var h))
+                    {
+                        Console.Error.WriteLine($"'{args[i]}' is not a window size like 1080x1920 (each side {MinSide} to {MaxSide} pixels)");
+                        return 2;
+                    }
+                    size = (w, h);
+                    break;
+                case "--seconds" when i + 1 < args.Length:
+                    if (!double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds is > 0 and <= 3600))
+                    {
+                        Console.Error.WriteLine($"'{args[i]}' is not a number of seconds between 0 and 3600");
+                        return 2;
+                    }
+                    benchmarkOptions.Seconds = seconds;
+                    break;
+                case "--render-scale" when i + 1 < args.Length:
+                    if (!float.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale is >= 0.5f and <= 1f))
+                    {
+                        Console.Error.WriteLine($"'{args[i]}' is not a render scale between 0.5 and 1");
+                        return 2;
+                    }
+                    renderScale = scale;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -58,6 +105,11 @@ public static class GameStart
 
         if (checkContent)
             return CheckContent();
+        if (!benchmark && (benchmarkOptions.Headless || benchmarkOptions.Levels.Count > 0 || args.Contains("--seconds")))
+        {
+            Console.Error.WriteLine("--headless, --levels and --seconds go with --benchmark");
+            return 2;
+        }
 
         // A packaging fault stops the start with one message naming the file and the key.
         ConfigManager tables;
@@ -77,6 +129,21 @@ public static class GameStart
             return 2;
         }
 
+        if (benchmark)
+        {
+            if (size is { } benchmarkSize)
+                (benchmarkOptions.Width, benchmarkOptions.Height) = benchmarkSize;
+            benchmarkOptions.RenderScale = renderScale ?? 1f;
+            if (!benchmarkOptions.Headless && !WindowHost.IsDisplayAvailable)
+            {
+                Console.Error.WriteLine("The benchmark needs a display: run it from a desktop session (or under xvfb-run), or add --headless.");
+                return 1;
+            }
+            if (seed is { } benchmarkSeed)
+                GameRandom.Seed(benchmarkSeed);
+            return BenchmarkCommand.Run(benchmarkOptions);
+        }
+
         if (!WindowHost.IsDisplayAvailable)
         {
             Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
@@ -93,6 +160,8 @@ public static class GameStart
         {
             Title = "Blindspot",
             DataDirectory = DataFolder.Resolve("blindspot", dataDir),
+            Width = size?.Width ?? 540,
+            Height = size?.Height ?? 960,
             VSync = vsync,
             TargetFps = vsync ? 120 : 0,
             Start = () =>
@@ -100,11 +169,27 @@ public static class GameStart
                 SceneManager.PrepareOnWorker = true;
                 GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
                 GameSetup.BootWithStartUp();
+                if (renderScale is { } fixedScale)
+                    ScalableBuffers.ResizeBuffers(fixedScale, fixedScale);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
         host.Run();
         return 0;
+    }
+
+    private const int MinSide = 180;
+    private const int MaxSide = 8192;
+
+    /// <summary>Reads "1080x1920" (or with ×) as a width and a height in pixels.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', '×', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
     }
 
     private static int CheckContent()
