@@ -15,15 +15,18 @@ using (var first = new HeadlessHost())
 Report("cold boot to the first level in PREPARE (first run)", cold.Elapsed.TotalMilliseconds, 1);
 
 Report("tables read and checked", Median(() => ContentCheck.CheckTables()));
-Report("all effect clips synthesised", Median(() =>
+Report("all effect clips synthesised (every take)", Median(() =>
 {
     foreach (var code in Enum.GetValues<SoundCode>())
-        SoundClips.ForCode(code);
+    {
+        for (var v = 0; v < SoundClips.VariantCount(code); v++)
+            SoundClips.Variant(code, v);
+    }
 }));
-for (var i = 0; i < SoundClips.MusicNames.Length; i++)
+for (var i = 0; i < MusicTracks.Count; i++)
 {
     var index = i;
-    Report($"music \"{SoundClips.MusicNames[i]}\" synthesised", Median(() => SoundClips.MusicTrack(index)));
+    Report($"music \"{MusicTracks.NameOf(i)}\" synthesised (both takes)", Median(() => MusicTracks.Render(index)));
 }
 
 Report("boot to the first level in PREPARE", Median(() =>

@@ -25,6 +25,8 @@ public static class BenchmarkCommand
     public static int Run(BenchmarkOptions options)
     {
         var levels = options.Levels.Count > 0 ? options.Levels : AllLevels();
+        if (options.Levels.Count == 0 && options.FirstLevels > 0 && options.FirstLevels < levels.Count)
+            levels.RemoveRange(options.FirstLevels, levels.Count - options.FirstLevels);
         foreach (var level in levels)
         {
             if (!SceneFileExists(level))

@@ -7,6 +7,9 @@ public sealed class BenchmarkOptions
     /// <summary>The levels to play in order ("M01_L01"); empty plays every shipped level.</summary>
     public List<string> Levels { get; } = new();
 
+    /// <summary>With no list of levels, plays only the first this many shipped levels (0: all).</summary>
+    public int FirstLevels { get; set; }
+
     /// <summary>The window's size in pixels.</summary>
     public int Width { get; set; } = 540;
 

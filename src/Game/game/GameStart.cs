@@ -2,15 +2,16 @@ using System.Diagnostics;
 using System.Globalization;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
-using Platform.Storage;
 
 /// <summary>The window program: reads the options, checks the content, opens the window and boots the game.</summary>
 public static class GameStart
 {
     public const string Usage =
         "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--size 1080x1920] [--render-scale 0.75]\n"
+        + "            [--autoplay [--headless] [--levels N]] [--tour DIR]\n"
         + "       Game --benchmark [--levels M01_L01,M03_L03] [--size 1080x1920] [--seconds 8] [--render-scale 1] [--headless]";
 
     public static int Run(string[] args)
@@ -20,10 +21,15 @@ public static class GameStart
         int? seed = null;
         var vsync = true;
         var checkContent = false;
+        string? tour = null;
+        var autoplay = false;
+        var headless = false;
+        int? levels = null;
         var benchmark = false;
         var benchmarkOptions = new BenchmarkOptions();
         (int Width, int Height)? size = null;
         float? renderScale = null;
+        var secondsGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -50,25 +56,42 @@ public static class GameStart
                 case "--check-content":
                     checkContent = true;
                     break;
+                case "--tour" when i + 1 < args.Length:
+                    tour = args[++i];
+                    break;
                 case "--no-vsync":
                     vsync = false;
                     break;
-                case "--benchmark":
-                    benchmark = true;
+                case "--autoplay":
+                    autoplay = true;
                     break;
                 case "--headless":
-                    benchmarkOptions.Headless = true;
+                    headless = true;
                     break;
                 case "--levels" when i + 1 < args.Length:
-                    foreach (var name in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    // A count of levels (autoplay, or the first N for the benchmark), or the benchmark's list of names.
+                    if (int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+                    {
+                        if (count < 1)
+                        {
+                            Console.Error.WriteLine($"'{args[i]}' is not a number of levels (1 or more)");
+                            return 2;
+                        }
+                        levels = count;
+                        break;
+                    }
+                    foreach (var name in args[i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                     {
                         if (!GameSetup.TryParseLevelName(name, out _, out _))
                         {
-                            Console.Error.WriteLine($"'{name}' is not a level name like M01_L03");
+                            Console.Error.WriteLine($"'{name}' is neither a number of levels nor a level name like M01_L03");
                             return 2;
                         }
                         benchmarkOptions.Levels.Add(name);
                     }
+                    break;
+                case "--benchmark":
+                    benchmark = true;
                     break;
                 case "--size" when i + 1 < args.Length:
                     if (!TryParseSize(args[++i], out var w, out var h))
@@ -85,6 +108,7 @@ public static class GameStart
                         return 2;
                     }
                     benchmarkOptions.Seconds = seconds;
+                    secondsGiven = true;
                     break;
                 case "--render-scale" when i + 1 < args.Length:
                     if (!float.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale is >= 0.5f and <= 1f))
@@ -103,11 +127,26 @@ public static class GameStart
             }
         }
 
+        // Run from a build of the repository, the game reads the content a designer edits, not the build's copy.
+        GameSetup.ContentFolder = SourceContent.Find(AppContext.BaseDirectory);
+        if (GameSetup.ContentFolder is not null)
+            Assets.ContentRoot = GameSetup.ContentFolder;
+
         if (checkContent)
             return CheckContent();
-        if (!benchmark && (benchmarkOptions.Headless || benchmarkOptions.Levels.Count > 0 || args.Contains("--seconds")))
+        if ((headless || levels is not null) && !autoplay && !benchmark)
         {
-            Console.Error.WriteLine("--headless, --levels and --seconds go with --benchmark");
+            Console.Error.WriteLine("--headless and --levels go with --autoplay or --benchmark");
+            return 2;
+        }
+        if ((benchmarkOptions.Levels.Count > 0 || secondsGiven) && !benchmark)
+        {
+            Console.Error.WriteLine("--seconds and a list of --levels go with --benchmark");
+            return 2;
+        }
+        if (benchmark && autoplay)
+        {
+            Console.Error.WriteLine("--benchmark plays with the bot already; leave out --autoplay");
             return 2;
         }
 
@@ -131,35 +170,54 @@ public static class GameStart
 
         if (benchmark)
         {
+            if (levels is { } first)
+                benchmarkOptions.FirstLevels = first;
             if (size is { } benchmarkSize)
                 (benchmarkOptions.Width, benchmarkOptions.Height) = benchmarkSize;
+            benchmarkOptions.Headless = headless;
             benchmarkOptions.RenderScale = renderScale ?? 1f;
-            if (!benchmarkOptions.Headless && !WindowHost.IsDisplayAvailable)
-            {
-                Console.Error.WriteLine("The benchmark needs a display: run it from a desktop session (or under xvfb-run), or add --headless.");
-                return 1;
-            }
             if (seed is { } benchmarkSeed)
                 GameRandom.Seed(benchmarkSeed);
-            return BenchmarkCommand.Run(benchmarkOptions);
+            return headless ? BenchmarkCommand.Run(benchmarkOptions) : NoDisplay() ?? BenchmarkCommand.Run(benchmarkOptions);
         }
 
-        if (!WindowHost.IsDisplayAvailable)
-        {
-            Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
+        if (autoplay && headless)
+            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed);
+
+        if (tour is not null)
+            return NoDisplay() ?? TourCommand.Run(tour);
+
+        // The folder is locked first: a second copy of the game is refused before it opens anything.
+        if (!GameDataFolder.TryOpen(dataDir, out var folder, out var folderLock))
             return 1;
+        using (folderLock)
+        {
+            try
+            {
+                return NoDisplay() ?? RunWindow(folder, level, seed, vsync, autoplay, levels, size, renderScale);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
         }
+    }
 
+    private static int RunWindow(string? folder, string? level, int? seed, bool vsync, bool autoplay, int? levels,
+        (int Width, int Height)? size, float? renderScale)
+    {
         if (seed is { } s)
             GameRandom.Seed(s);
         GameSetup.StartLevel = level;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         var started = Stopwatch.StartNew();
+        Autopilot? pilot = null;
         using var host = new WindowHost(new WindowHostOptions
         {
             Title = "Blindspot",
-            DataDirectory = DataFolder.Resolve("blindspot", dataDir),
+            DataDirectory = folder,
             Width = size?.Width ?? 540,
             Height = size?.Height ?? 960,
             VSync = vsync,
@@ -167,13 +225,20 @@ public static class GameStart
             Start = () =>
             {
                 SceneManager.PrepareOnWorker = true;
-                GameSetup.DataDirectory = DataFolder.Resolve("blindspot", dataDir);
+                GameSetup.WatchContent = !autoplay;
+                GameSetup.DataDirectory = folder;
+                if (autoplay)
+                    AutoplayCommand.UseThrowawaySave();
                 GameSetup.BootWithStartUp();
                 if (renderScale is { } fixedScale)
                     ScalableBuffers.ResizeBuffers(fixedScale, fixedScale);
+                if (autoplay)
+                    pilot = AutoplayCommand.Attach(levels ?? 0, reactionSeconds: 0.8f);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
+        if (pilot is not null)
+            return AutoplayCommand.RunWindow(host, pilot);
         host.Run();
         return 0;
     }
@@ -190,6 +255,15 @@ public static class GameStart
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+
+    // The exit code when no window can open here (said on stderr), else null.
+    private static int? NoDisplay()
+    {
+        if (WindowHost.IsDisplayAvailable)
+            return null;
+        Console.Error.WriteLine("Blindspot needs a display: run it from a desktop session (or under xvfb-run).");
+        return 1;
     }
 
     private static int CheckContent()

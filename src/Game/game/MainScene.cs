@@ -24,8 +24,8 @@ public static class MainScene
         var soundManager = sound.AddComponent<SoundManager>();
         soundManager.myAudioSource = music;
         soundManager.walk = walk;
-        soundManager.soundsBG = LoadMusic();
 
+        new SceneObject("DesktopControls").AddComponent<DesktopControls>();
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
         var shake = new SceneObject("CineController").AddComponent<CineController>();
@@ -39,6 +39,7 @@ public static class MainScene
         gui.musicSource = music;
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         new SceneObject("PopupController").AddComponent<PopupController>();
+        LiveReloadTemplate.Build();
 
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);
@@ -49,6 +50,9 @@ public static class MainScene
         loading.SetActive(false);
         var daily = SpinTemplates.Build();
 
+        if (GameSetup.SavingOffReason is not null)
+            SavingOffNotice.Build();
+
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mainPlayer = player;
         game.myCamera = camera;
@@ -56,13 +60,5 @@ public static class MainScene
         game.popupDaily = daily;
         game.SavePlayerPresf = true;
         game.developmentStartLevel = GameSetup.StartLevel;
-    }
-
-    private static AudioClip?[] LoadMusic()
-    {
-        var tracks = new AudioClip?[SoundClips.MusicNames.Length];
-        for (var i = 0; i < tracks.Length; i++)
-            tracks[i] = Assets.Load<AudioClip>(SoundManager.MusicPathPrefix + SoundClips.MusicNames[i]);
-        return tracks;
     }
 }

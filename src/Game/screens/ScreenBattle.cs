@@ -16,9 +16,6 @@ public sealed class ScreenBattle : ScreenBase
 {
     static ScreenBattle() => GameStatics.Register(() => Instance = null!);
 
-    public const float HPBarHeight = 5f;
-    public const float BossHPBarHeight = 6f;
-
     public static ScreenBattle Instance { get; private set; } = null!;
 
     // What pausing switched off, so resuming switches on exactly that and nothing a level turned off itself.
@@ -92,7 +89,7 @@ public sealed class ScreenBattle : ScreenBase
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
-        if (InputSystem.GetKeyDown(Key.P) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
+        if (InputSystem.GetButtonDown(KeyBindings.PauseButton) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
             Pause();
         // The keyboard's start tap: Space or Enter do what a tap on the start area does.
         if (state is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown
@@ -127,7 +124,7 @@ public sealed class ScreenBattle : ScreenBase
         missionProgress?.loadImgMissionProgess();
     }
 
-    /// <summary>A health bar following <paramref name="unitTarget"/>: a hidden one reused, or a new one.</summary>
+    /// <summary>A health bar following <paramref name="unitTarget"/> just over its head: a hidden one reused, or a new one.</summary>
     public Slider CreateHPBar(UnitBase unitTarget)
     {
         Slider? bar = null;
@@ -146,8 +143,11 @@ public sealed class ScreenBattle : ScreenBase
             hpBarsList.Add(bar);
         }
         bar.SceneObject.SetActive(true);
-        var height = unitTarget.isBoss ? BossHPBarHeight : HPBarHeight;
-        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height, 0f));
+        // Just over the figure's head, however tall the figure is.
+        var height = FigureHeight.Of(unitTarget);
+        if (bar.GetComponent<HeadBar>() is { } size)
+            size.figureHeight = height;
+        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height + FigureHeight.BarGap, 0f));
         return bar;
     }
 
@@ -298,6 +298,15 @@ public sealed class ScreenBattle : ScreenBase
         if (btnPause?.GetComponent<Image>() is { } image)
             image.Sprite = isPause ? onP : offP;
         pauseOverlay?.SetActive(isPause);
+    }
+
+    /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>
+    [GUIDelegate]
+    public void OpenDesktopSettings()
+    {
+        SettingsMenu.Instance?.Close();
+        PanelSettings?.SetActive(false);
+        PopupSettings.Create();
     }
 
     /// <summary>The restart button: the current level loads again, the mission's progress kept.</summary>

@@ -74,6 +74,9 @@ public sealed class PlayerUnit : UnitBase
     {
         base.Init(codeName);
         SetWeapon(currentWeaponCode);
+        // Characters differ in height; the bar rides just over this one's head.
+        if (Transform.Find(HPbarTemplate.Name) is { } bar)
+            bar.LocalPosition = new Vector3(0f, FigureHeight.Of(this) + FigureHeight.BarGap + HPbarTemplate.BackingHeight * 0.5f, 0f);
     }
 
     /// <summary>Hit points and base damage from the unit table plus the level-up rows 0 to the character's level.</summary>

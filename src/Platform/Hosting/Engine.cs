@@ -94,5 +94,6 @@ public static class Engine
         ScalableBuffers.Reset();
         FrameTimings.Reset();
         RenderRegistry.Reset();
+        DesktopWindow.Reset();
     }
 }

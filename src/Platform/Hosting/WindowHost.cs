@@ -22,12 +22,13 @@ public sealed class WindowHost : IDisposable
     /// <summary>The log file's name inside the data folder.</summary>
     public const string LogFileName = "log.txt";
 
-    private readonly FileLogSink _logSink;
+    private readonly FileLogSink? _logSink;
     private readonly RaylibWindow _window;
     private readonly FrameRenderer _renderer;
     private readonly RaylibAudioBackend? _audio;
     private readonly PreferenceStore _previousPreferences;
     private readonly Stopwatch _clock = new();
+    private readonly double _frameDelta;
     private readonly long _frameInterval;
     private BareBusyScene? _busyScene;
     private double _lastFrameStart;
@@ -40,9 +41,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the window, installs the window's backends on a freshly reset engine, loads the preference store
-    /// from the data folder and runs <see cref="WindowHostOptions.Start"/>.
+    /// from the data folder (written in the background from then on) and runs <see cref="WindowHostOptions.Start"/>.
     /// </summary>
-    /// <exception cref="InvalidOperationException">No display is available (see <see cref="IsDisplayAvailable"/>), or the one named cannot be reached.</exception>
+    /// <exception cref="DisplayUnavailableException">No display is available (see <see cref="IsDisplayAvailable"/>), or the one named cannot be reached.</exception>
     public WindowHost(WindowHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -50,21 +51,37 @@ public sealed class WindowHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), $"{options.Width} × {options.Height} is not a window size");
         if (options.TargetFps < 0)
             throw new ArgumentOutOfRangeException(nameof(options), options.TargetFps, "the frame rate cap cannot be negative");
+        if (!(options.FrameDelta >= 0))
+            throw new ArgumentOutOfRangeException(nameof(options), options.FrameDelta, "a frame cannot advance the game by a negative time");
+        _frameDelta = options.FrameDelta;
         // Without a display the native window library crashes the whole process instead of failing.
         if (!IsDisplayAvailable)
-            throw new InvalidOperationException(
+            throw new DisplayUnavailableException(
                 "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or under a virtual display (xvfb-run -a ...).");
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
-            throw new InvalidOperationException(noDisplay);
-        DataDirectory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(DataDirectory);
-        _logSink = new FileLogSink(Path.Combine(DataDirectory, LogFileName));
-        Log.AddSink(_logSink);
+            throw new DisplayUnavailableException(noDisplay);
+        DataDirectory = options.DataDirectory is null ? null : Path.GetFullPath(options.DataDirectory);
+        if (DataDirectory is not null)
+        {
+            Directory.CreateDirectory(DataDirectory);
+            var logPath = Path.Combine(DataDirectory, LogFileName);
+            try
+            {
+                _logSink = new FileLogSink(logPath);
+                Log.AddSink(_logSink);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The log file {logPath} cannot be written ({e.Message}); the log goes only where else it is sent.");
+            }
+        }
 
         Engine.Reset();
         Engine.ExceptionHandler = null;
         _previousPreferences = Prefs.Store;
-        Prefs.Store = new PreferenceStore(new FilePreferenceStorage(Path.Combine(DataDirectory, PreferencesFileName)));
+        Prefs.Store = DataDirectory is null
+            ? new PreferenceStore(new MemoryPreferenceStorage())
+            : new PreferenceStore(new FilePreferenceStorage(Path.Combine(DataDirectory, PreferencesFileName)), writeInBackground: true);
         try
         {
             _window = new RaylibWindow(options.Title, options.Width, options.Height, options.Resizable, options.VSync,
@@ -74,13 +91,18 @@ public sealed class WindowHost : IDisposable
         catch
         {
             _window?.Dispose();
+            Prefs.Store.Close();
             Prefs.Store = _previousPreferences;
-            Log.RemoveSink(_logSink);
-            _logSink.Dispose();
+            if (_logSink is not null)
+            {
+                Log.RemoveSink(_logSink);
+                _logSink.Dispose();
+            }
             throw;
         }
         _frameInterval = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
         InputSystem.Backend = new RaylibInputBackend(_window);
+        DesktopWindow.Backend = _window;
         if (options.Sound)
         {
             _audio = new RaylibAudioBackend();
@@ -109,8 +131,8 @@ public sealed class WindowHost : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The full path of the folder holding the preference file, the log and screenshots.</summary>
-    public string DataDirectory { get; }
+    /// <summary>The full path of the folder holding the preference file, the log and screenshots; null when nothing is kept.</summary>
+    public string? DataDirectory { get; }
 
     /// <summary>Whether the debug overlay (colliders, navigation grid, paths) is drawn; F3 toggles it.</summary>
     public bool DebugOverlay
@@ -157,7 +179,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>The path of the last screenshot saved, or null before the first.</summary>
     public string? LastScreenshotPath { get; private set; }
 
-    /// <summary>Runs one frame with the real time since the previous one.</summary>
+    /// <summary>Runs one frame with the real time since the previous one (or the fixed frame time of the options).</summary>
     public void RunFrame() => RunFrame(null);
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -179,7 +201,7 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         double now = _clock.Elapsed.TotalSeconds;
-        double delta = now - _lastFrameStart;
+        double delta = _frameDelta > 0 ? _frameDelta : now - _lastFrameStart;
         _lastFrameStart = now;
         _frameStarted = Stopwatch.GetTimestamp();
         PollWindow();
@@ -287,6 +309,11 @@ public sealed class WindowHost : IDisposable
 
     private void SaveScreenshot()
     {
+        if (DataDirectory is null)
+        {
+            Log.Warning("No screenshot: there is no data folder to keep it in.");
+            return;
+        }
         var path = Path.Combine(DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
@@ -316,7 +343,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Writes the preference store (and puts back the one that was current before), releases what was uploaded,
+    /// Writes the preference store and waits for the write (then puts back the one that was current before), releases what was uploaded,
     /// closes the window and leaves the engine empty.
     /// </summary>
     public void Dispose()
@@ -324,14 +351,17 @@ public sealed class WindowHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        Prefs.Flush();
+        Prefs.Store.Close();
         Engine.Reset();
         Prefs.Store = _previousPreferences;
         _audio?.Dispose();
         _busyScene?.Dispose();
         _renderer.Dispose();
         _window.Dispose();
-        Log.RemoveSink(_logSink);
-        _logSink.Dispose();
+        if (_logSink is not null)
+        {
+            Log.RemoveSink(_logSink);
+            _logSink.Dispose();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,12 +6,15 @@ using static Raylib_cs.Raylib;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The native window: opening, frame boundaries, size, focus, the host's hot keys and frame read-back. The host ends
-/// a frame in three steps of its own (present, pace, poll) instead of the native all-in-one end of drawing, so it
-/// can time presenting apart from waiting, and the native side's own F12 capture never runs.
+/// The native window: opening, frame boundaries, size, place, fullscreen, focus, the host's hot keys and frame
+/// read-back. The host ends a frame in three steps of its own (present, pace, poll) instead of the native all-in-one
+/// end of drawing, so it can time presenting apart from waiting, and the native side's own F12 capture never runs.
 /// </summary>
-internal sealed unsafe class RaylibWindow : IDisposable
+internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
 {
+    // A window placed back must show at least this much of itself on some monitor, or it could not be grabbed.
+    private const int MinimumVisible = 64;
+
     private readonly bool _hidden;
     private bool _open;
 
@@ -51,6 +55,53 @@ internal sealed unsafe class RaylibWindow : IDisposable
 
     /// <summary>The window's size in logical pixels, the units everything is drawn in.</summary>
     public (int Width, int Height) Size => (GetScreenWidth(), GetScreenHeight());
+
+    /// <inheritdoc/>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <inheritdoc/>
+    public void SetFullscreen(bool fullscreen)
+    {
+        // Borderless rather than exclusive: the desktop keeps its video mode, and the way back restores the window
+        // where it was.
+        if (fullscreen != IsFullscreen && !_hidden)
+            ToggleBorderlessWindowed();
+    }
+
+    /// <inheritdoc/>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var at = GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    /// <inheritdoc/>
+    public bool Place(WindowPlacement placement)
+    {
+        if (!placement.HasSize || IsFullscreen || !OnSomeMonitor(placement))
+            return false;
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        return true;
+    }
+
+    private static bool OnSomeMonitor(WindowPlacement p)
+    {
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            int left = Math.Max(p.X, (int)at.X);
+            int top = Math.Max(p.Y, (int)at.Y);
+            int right = Math.Min(p.X + p.Width, (int)at.X + GetMonitorWidth(i));
+            int bottom = Math.Min(p.Y + p.Height, (int)at.Y + GetMonitorHeight(i));
+            if (right - left >= MinimumVisible && bottom - top >= MinimumVisible)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>True in the frame the screenshot key went down.</summary>
     public bool ScreenshotKeyPressed => IsKeyPressed(KeyboardKey.F12);

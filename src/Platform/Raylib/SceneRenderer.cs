@@ -10,7 +10,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// Draws the main camera's view of the enabled mesh renderers: opaque batches first, one instanced call per
-/// (mesh, material) pair with several renderers, then transparent renderers back to front without writing depth.
+/// (mesh, material) pair with several renderers, then the silhouettes of hidden figures (<see cref="SeeThroughPass"/>),
+/// then transparent renderers back to front without writing depth.
 /// </summary>
 /// <remarks>
 /// The engine's camera matrices are used as they are (left-handed view, OpenGL depth range), transposed into the
@@ -21,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
+    private readonly SeeThroughPass _seeThrough;
     private readonly Texture2D _white;
     // A cached comparison: sorting through an IComparer wraps it in a new delegate on every call.
     private static readonly Comparison<TransparentDraw> _farthestFirst =
@@ -35,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader = shader;
         _meshes = meshes;
         _textures = textures;
+        _seeThrough = new SeeThroughPass(shader.Instanced);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _singleMaterial = LoadMaterialDefault();
         _singleMaterial.Shader = shader.Single;
@@ -148,6 +151,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else if (_meshes.TryGet(batch.Mesh, out var mesh))
                 DrawSingle(mesh, batch.Material, Matrix4x4.Identity);
         }
+        // Silhouettes go over the opaque picture and under the blended surfaces (the view cones on the floor).
+        _seeThrough.Draw(camera, frustum, _meshes);
+        DrawCalls += _seeThrough.DrawCalls;
+        Triangles += _seeThrough.Triangles;
         if (transparentCount > 0)
             DrawTransparent(transparentCount);
     }
@@ -207,6 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The default materials own only their map array; the shaders belong to the lit shader.
         MemFree(_singleMaterial.Maps);
         MemFree(_instancedMaterial.Maps);
+        _seeThrough.Dispose();
     }
 
     private readonly struct TransparentDraw(Mesh mesh, EngineMaterial material, Matrix4x4 world, float distanceSquared)

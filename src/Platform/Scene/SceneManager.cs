@@ -148,10 +148,28 @@ public static class SceneManager
         var scene = new LoadedScene(op.SceneName) { IsLoaded = true };
         _scenes.Add(scene);
         RebuildSearchOrder();
+        var previousActive = _active;
         if (!load.Additive || _scenes.Count == 1)
             _active = scene;
+        try
+        {
+            Lifecycle.BuildScene(scene, load.Definition.Build, load.Data);
+        }
+        catch (Exception e)
+        {
+            // A build that throws is a failed load like one whose data could not be prepared: the load is finished
+            // and dropped, so it is never built again, and the caller sees the error.
+            scene.IsLoaded = false;
+            _scenes.Remove(scene);
+            RebuildSearchOrder();
+            if (_active == scene)
+                _active = previousActive.IsLoaded ? previousActive : _scenes.Count > 0 ? _scenes[0] : CreateEmpty();
+            op.Error = e.Message;
+            Log.Error(e, $"Scene '{op.SceneName}' could not be built: {e.Message}");
+            op.Complete();
+            return null;
+        }
         op.Scene = scene;
-        Lifecycle.BuildScene(scene, load.Definition.Build, load.Data);
         op.Complete();
         return scene;
     }

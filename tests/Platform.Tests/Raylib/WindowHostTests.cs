@@ -132,7 +132,7 @@ public sealed class WindowHostTests : IDisposable
         try
         {
             Assert.Equal(display is not null, WindowHost.IsDisplayAvailable);
-            var e = Assert.Throws<InvalidOperationException>(() => new WindowHost(new WindowHostOptions { DataDirectory = _dataDir }));
+            var e = Assert.Throws<DisplayUnavailableException>(() => new WindowHost(new WindowHostOptions { DataDirectory = _dataDir }));
             Assert.Contains(message, e.Message);
         }
         finally

@@ -1,15 +1,17 @@
-using Platform.UI;
+using Platform.Scene;
+using Platform.Time;
 
 /// <summary>
-/// A cautious player for the level runs. It plans on a half-unit grid made from the level's map: floors are walkable,
-/// walls and furniture (grown by a body's width), kegs, breakables, pads and camera poles are not, key-pad doors never
-/// are, a locked door only once a key is carried and a laser gate only once its button is pressed. Every few frames it
-/// marks what each living guard (and the map's cameras) can see, with a margin and cut by walls, and walks only
-/// through unseen cells: to the nearest key or button, to a point just behind a guard's back from where it strikes, or,
-/// with every guard down, to the exit. Standing in sight it runs for the nearest unseen cell; with nowhere safe to go
-/// it waits, and only after a long wait does it accept being seen.
+/// A cautious player. It plans on a half-unit grid made from the level's map: floors are walkable, walls and furniture
+/// (grown by a body's width), kegs, breakables, pads and camera poles are not, key-pad doors never are, a locked door
+/// only once a key is carried and a laser gate only once its button is pressed. Every few frames it marks what each
+/// living guard (and the map's cameras) can see, with a margin and cut by walls, and walks only through unseen cells:
+/// to the nearest key or button, to a point just behind a guard's back from where it strikes, or, with every guard
+/// down, to the exit. Standing in sight it runs for the nearest unseen cell; with nowhere safe to go it waits, and only
+/// after a long wait does it accept being seen. It steers by the battle's joystick, as keys or a gamepad would, and
+/// reads only what a player could see, so the same bot plays in the window, headless and in the tests.
 /// </summary>
-public sealed class StealthBot
+public sealed partial class StealthBot
 {
     public const float Cell = 0.5f;
 
@@ -23,9 +25,9 @@ public sealed class StealthBot
     private const double BoldSeconds = 6;
     private const float StrikeFrom = 1.7f;
     private const float StrikeKeep = 2.6f;
+    private const int LookAheadCells = 3;
 
     private readonly LevelMap _map;
-    private readonly TestGame _game;
     private readonly int _width;
     private readonly int _depth;
     private readonly Vector2 _origin;
@@ -36,18 +38,18 @@ public sealed class StealthBot
     private readonly float[] _cost;
     private readonly int[] _from;
     private readonly bool[] _closed;
+    private readonly PriorityQueue<int, float> _open = new();
     private readonly List<(MapObject Door, List<int> Cells)> _lockedDoors = new();
     private readonly HashSet<int> _doorsPassed = new();
     private readonly List<(int Button, List<int> Cells)> _lasers = new();
     private readonly List<MapObject> _items = new();
     private readonly HashSet<int> _itemsTaken = new();
     private readonly List<(Vector3 At, Vector3 Forward, float Range, float HalfAngle)> _cameras = new();
-    private readonly Vector2 _stickCentre;
-    private readonly float _stickReach;
+    private readonly List<Vector2> _doorSpots = new();
 
     private int _frame;
+    private double _time;
     private Vector3 _stuckAt;
-    private readonly List<MapObject> _doors;
     private double _stuckSince;
     private Vector2 _backOff;
     private double _backOffUntil = -1;
@@ -56,21 +58,23 @@ public sealed class StealthBot
     private double _boldUntil = -1;
     private EnemyUnit? _striking;
 
-    public StealthBot(TestGame game, LevelMap map)
+    /// <summary>A bot for the level built from <paramref name="map"/>; make a new one for every level load.</summary>
+    public StealthBot(LevelMap map)
     {
-        _game = game;
         _map = map;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var floor in map.Objects.Where(o => o.Class == "floor"))
+        foreach (var floor in map.Objects)
         {
+            if (floor.Class != "floor")
+                continue;
             var half = new Vector2(floor.Size.X, floor.Size.Y) / 2f;
-            min = Vector2.Min(min, new Vector2(floor.Position.X, floor.Position.Z) - half - Vector2.One);
-            max = Vector2.Max(max, new Vector2(floor.Position.X, floor.Position.Z) + half + Vector2.One);
+            min = Vector2.Min(min, Flat(floor.Position) - half - Vector2.One);
+            max = Vector2.Max(max, Flat(floor.Position) + half + Vector2.One);
         }
         _origin = min;
-        _width = (int)MathF.Ceiling((max.X - min.X) / Cell);
-        _depth = (int)MathF.Ceiling((max.Y - min.Y) / Cell);
+        _width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / Cell));
+        _depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / Cell));
         var cells = _width * _depth;
         _blocked = new bool[cells];
         _closed = new bool[cells];
@@ -80,12 +84,15 @@ public sealed class StealthBot
         _cost = new float[cells];
         _from = new int[cells];
         BuildGrid();
-        _doors = map.Objects.Where(o => o.Class == "door").ToList();
-
-        var stick = game.Game.mainPlayer.playerMovement!.joystick!;
-        _stickCentre = RectTransformUtility.ScreenCenter(stick.Background!);
-        _stickReach = stick.Background!.Size.X * 0.5f * stick.SceneObject.GetComponentInParent<Canvas>()!.ScaleFactor * 0.8f;
+        foreach (var o in map.Objects)
+        {
+            if (o.Class == "door")
+                _doorSpots.Add(Flat(o.Position));
+        }
     }
+
+    /// <summary>The level map's file the bot plays; a new level needs a new bot.</summary>
+    public string MapFile => _map.File;
 
     /// <summary>Seconds of play spent where a guard or camera could see the character.</summary>
     public double SecondsSeen { get; private set; }
@@ -93,62 +100,95 @@ public sealed class StealthBot
     /// <summary>Seconds the bot went on although every way on lay in sight.</summary>
     public double SecondsBold { get; private set; }
 
-    /// <summary>Keeps a finger on the stick's centre; call once before the first <see cref="Step"/>.</summary>
-    public void TouchStick() => _game.Host.Input.Press(_stickCentre);
-
-    public void ReleaseStick() => _game.Host.Input.Release();
-
     /// <summary>Plans (every few frames) and pushes the stick; true once the character has finished or fallen.</summary>
     public bool Step()
     {
-        var player = _game.Game.mainPlayer;
-        if (player.isFinished || player.isDied)
+        var game = GameManager.Instance;
+        var player = game.mainPlayer;
+        var stick = player.playerMovement?.joystick;
+        if (player.isFinished || player.isDied || LevelController.Instance is not { } level || stick is null)
+        {
+            Release();
             return true;
-        var level = LevelController.Instance!;
+        }
+        var delta = GameTime.UnscaledDeltaTime;
+        _time += delta;
         var at = player.Transform.Position;
-        if (_frame++ % PlanEveryFrames == 0)
+        var planning = _frame++ % PlanEveryFrames == 0;
+        if (planning)
         {
             TakeItems(at);
             MarkSight(level);
-            _push = Plan(level, at);
+        }
+        if (!AnyGuardStanding(level) && Duel(level, at, GameTime.DeltaTime, out var duel))
+        {
+            _push = duel;
+        }
+        else
+        {
+            if (planning)
+                _push = Plan(level, at);
+            Unstick(at);
         }
         if (_seen[CellOf(at)])
-            SecondsSeen += _game.Host.FrameDelta;
-        Unstick(at);
-        var stick = _push == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(_push) * _stickReach;
-        // The stick's vertical value grows upward on the screen, toward +z in the level.
-        _game.Host.Input.MovePointer(_stickCentre + new Vector2(stick.X, -stick.Y));
+            SecondsSeen += delta;
+        stick.steering = _push == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(_push);
         return false;
+    }
+
+    private static bool AnyGuardStanding(LevelController level)
+    {
+        foreach (var guard in level.enemiesUnitList)
+        {
+            if (!guard.isDied)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lets go of the stick.</summary>
+    public void Release()
+    {
+        if (GameManager.Instance.IsAlive() && GameManager.Instance.mainPlayer.playerMovement?.joystick is { } stick)
+            stick.steering = Vector2.Zero;
     }
 
     // A sliding door that shut on the character while it stood in the doorway opens only on a new entry: pushing on for a
     // second without moving, the bot backs off a little and comes again.
     private void Unstick(Vector3 at)
     {
-        var time = _game.Host.FramesRun * (double)_game.Host.FrameDelta;
-        if (time < _backOffUntil)
+        if (_time < _backOffUntil)
         {
             _push = _backOff;
             return;
         }
-        if (_push == Vector2.Zero || Flat(at - _stuckAt).Length() > 0.15f || !_doors.Any(d => Flat(d.Position - at).Length() < 2.2f))
+        if (_push == Vector2.Zero || Flat(at - _stuckAt).Length() > 0.15f || !NearDoor(Flat(at)))
         {
             _stuckAt = at;
-            _stuckSince = time;
+            _stuckSince = _time;
             return;
         }
-        if (time - _stuckSince > 1.0)
+        if (_time - _stuckSince > 1.0)
         {
             _backOff = -_push;
-            _backOffUntil = time + 0.6;
-            _stuckSince = time + 0.6;
+            _backOffUntil = _time + 0.6;
+            _stuckSince = _time + 0.6;
         }
+    }
+
+    private bool NearDoor(Vector2 at)
+    {
+        foreach (var door in _doorSpots)
+        {
+            if (Vector2.Distance(door, at) < 2.2f)
+                return true;
+        }
+        return false;
     }
 
     private Vector2 Plan(LevelController level, Vector3 at)
     {
         var start = CellOf(at);
-        var time = _game.Host.FramesRun * (double)_game.Host.FrameDelta;
         CloseDoors();
 
         // A strike in progress goes straight for the guard's body: the character's own cone does the rest.
@@ -164,9 +204,9 @@ public sealed class StealthBot
             }
         }
 
-        var bold = _boldUntil > time || (_waitedSince >= 0 && time - _waitedSince > BoldAfterSeconds);
-        if (bold && _boldUntil <= time)
-            _boldUntil = time + BoldSeconds;
+        var bold = _boldUntil > _time || (_waitedSince >= 0 && _time - _waitedSince > BoldAfterSeconds);
+        if (bold && _boldUntil <= _time)
+            _boldUntil = _time + BoldSeconds;
         if (_seen[start] && !bold)
         {
             Search(start, allowSeen: true);
@@ -187,24 +227,20 @@ public sealed class StealthBot
         Search(start, allowSeen: bold);
         var goal = -1;
         var goalCost = float.MaxValue;
+        var standing = 0;
         foreach (var guard in level.enemiesUnitList)
         {
             if (guard.isDied)
                 continue;
-            // Any cell a step or so from the guard that lies outside its cone will do for the approach.
-            var (x0, z0) = Coords(Flat(guard.Transform.Position) - new Vector2(StrikeFrom));
-            var (x1, z1) = Coords(Flat(guard.Transform.Position) + new Vector2(StrikeFrom));
-            for (var z = Math.Max(0, z0); z <= Math.Min(_depth - 1, z1); z++)
+            standing++;
+            ConsiderBack(guard, ref goal, ref goalCost);
+        }
+        if (standing == 0)
+        {
+            foreach (var boss in level.bossUnitList)
             {
-                for (var x = Math.Max(0, x0); x <= Math.Min(_width - 1, x1); x++)
-                {
-                    var cell = z * _width + x;
-                    var centre = CellCentre(cell);
-                    var p = new Vector3(centre.X, 0f, centre.Y);
-                    var d = Flat(guard.Transform.Position - p).Length();
-                    if (d > 0.7f && d < StrikeFrom - 0.1f && Behind(guard, p))
-                        Consider(cell, ref goal, ref goalCost);
-                }
+                if (!boss.isDied)
+                    ConsiderBack(boss, ref goal, ref goalCost);
             }
         }
         foreach (var item in _items)
@@ -212,23 +248,42 @@ public sealed class StealthBot
             if (!_itemsTaken.Contains(item.Id))
                 Consider(CellOf(item.Position), ref goal, ref goalCost);
         }
-        if (level.enemiesUnitList.All(g => g.isDied) && level.levelCompletedCollider is { } exit && exit.SceneObject.ActiveSelf)
+        if (standing == 0 && level.levelCompletedCollider is { } exit && exit.SceneObject.ActiveSelf)
             Consider(CellOf(exit.Transform.Position), ref goal, ref goalCost);
 
         if (goal < 0)
         {
             if (_waitedSince < 0)
-                _waitedSince = time;
+                _waitedSince = _time;
             return Vector2.Zero;
         }
         _waitedSince = -1;
         if (bold)
-            SecondsBold += PlanEveryFrames * _game.Host.FrameDelta;
+            SecondsBold += PlanEveryFrames * GameTime.UnscaledDeltaTime;
         return Toward(at, goal);
     }
 
-    // Outside the guard's cone, with a margin.
-    private static bool Behind(EnemyUnit guard, Vector3 p)
+    // Any cell a step or so from the unit that lies outside its cone will do for the approach.
+    private void ConsiderBack(UnitBase unit, ref int goal, ref float goalCost)
+    {
+        var (x0, z0) = Coords(Flat(unit.Transform.Position) - new Vector2(StrikeFrom));
+        var (x1, z1) = Coords(Flat(unit.Transform.Position) + new Vector2(StrikeFrom));
+        for (var z = Math.Max(0, z0); z <= Math.Min(_depth - 1, z1); z++)
+        {
+            for (var x = Math.Max(0, x0); x <= Math.Min(_width - 1, x1); x++)
+            {
+                var cell = z * _width + x;
+                var centre = CellCentre(cell);
+                var p = new Vector3(centre.X, 0f, centre.Y);
+                var d = Flat(unit.Transform.Position - p).Length();
+                if (d > 0.7f && d < StrikeFrom - 0.1f && Behind(unit, p))
+                    Consider(cell, ref goal, ref goalCost);
+            }
+        }
+    }
+
+    // Outside the unit's cone, with a margin.
+    private static bool Behind(UnitBase guard, Vector3 p)
     {
         var to = Flat(p - guard.Transform.Position);
         if (to.LengthSquared() < 1e-6f)
@@ -249,13 +304,14 @@ public sealed class StealthBot
     // The direction to a few cells along the way to the goal.
     private Vector2 Toward(Vector3 at, int goal)
     {
-        var path = new List<int>();
+        var length = 0;
         for (var c = goal; c >= 0; c = _from[c])
-            path.Add(c);
-        var next = path[Math.Max(0, path.Count - 4)];
-        var target = CellCentre(next);
-        var way = target - new Vector2(at.X, at.Z);
-        return way.LengthSquared() < 1e-4f ? CellCentre(goal) - new Vector2(at.X, at.Z) : way;
+            length++;
+        var next = goal;
+        for (var i = Math.Max(0, length - 1 - LookAheadCells); i > 0; i--)
+            next = _from[next];
+        var way = CellCentre(next) - Flat(at);
+        return way.LengthSquared() < 1e-4f ? CellCentre(goal) - Flat(at) : way;
     }
 
     // Cheapest ways from the start over walkable cells (and over seen cells only when allowed), into _cost/_from.
@@ -263,10 +319,10 @@ public sealed class StealthBot
     {
         Array.Fill(_cost, float.MaxValue);
         Array.Fill(_from, -1);
-        var open = new PriorityQueue<int, float>();
+        _open.Clear();
         _cost[start] = 0f;
-        open.Enqueue(start, 0f);
-        while (open.TryDequeue(out var cell, out var cost))
+        _open.Enqueue(start, 0f);
+        while (_open.TryDequeue(out var cell, out var cost))
         {
             if (cost > _cost[cell])
                 continue;
@@ -283,7 +339,7 @@ public sealed class StealthBot
                     if (nx < 0 || nz < 0 || nx >= _width || nz >= _depth)
                         continue;
                     var n = nz * _width + nx;
-                    if (!Walkable(n) || (dx != 0 && dz != 0 && (!Walkable(cz * _width + nx) || !Walkable(nz * _width + cx))))
+                    if (_closed[n] || (dx != 0 && dz != 0 && (_closed[cz * _width + nx] || _closed[nz * _width + cx])))
                         continue;
                     var step = (dx != 0 && dz != 0 ? 1.414f : 1f) * _stepCost[n];
                     if (_seen[n])
@@ -297,20 +353,24 @@ public sealed class StealthBot
                     {
                         _cost[n] = total;
                         _from[n] = cell;
-                        open.Enqueue(n, total);
+                        _open.Enqueue(n, total);
                     }
                 }
             }
         }
     }
 
-    private bool Walkable(int cell) => !_closed[cell];
-
     // Locked doors stay shut while no key is spare; laser gates while their button is unpressed; the rest is the grid.
     private void CloseDoors()
     {
         Array.Copy(_blocked, _closed, _blocked.Length);
-        var spareKeys = _items.Count(i => i.Class == "key" && _itemsTaken.Contains(i.Id)) - _doorsPassed.Count;
+        var keysTaken = 0;
+        foreach (var item in _items)
+        {
+            if (item.Class == "key" && _itemsTaken.Contains(item.Id))
+                keysTaken++;
+        }
+        var spareKeys = keysTaken - _doorsPassed.Count;
         foreach (var (door, cells) in _lockedDoors)
         {
             if (!_doorsPassed.Contains(door.Id) && spareKeys <= 0)
@@ -352,7 +412,7 @@ public sealed class StealthBot
         }
         foreach (var boss in level.bossUnitList)
         {
-            if (!boss.isDied && boss.GetComponentInChildren<FieldOfView>() is { viewRadius: > 0f } cone)
+            if (!boss.isDied && boss.fieldOfView is { viewRadius: > 0f } cone)
                 MarkCone(boss.Transform.Position, boss.Transform.Forward, cone.viewRadius, boss.seeAngle / 2f, FrontDisc);
         }
         foreach (var (at, forward, range, half) in _cameras)
@@ -364,7 +424,7 @@ public sealed class StealthBot
         var reach = range + SightMargin;
         var cosLimit = MathF.Cos(MathF.Min(180f, halfAngle + AngleMarginDegrees) * MathF.PI / 180f);
         var ahead = Vector2.Normalize(Flat(forward));
-        var eye = new Vector2(at.X, at.Z);
+        var eye = Flat(at);
         var (x0, z0) = Coords(eye - new Vector2(reach));
         var (x1, z1) = Coords(eye + new Vector2(reach));
         for (var z = Math.Max(0, z0); z <= Math.Min(_depth - 1, z1); z++)
@@ -401,6 +461,7 @@ public sealed class StealthBot
     {
         var floors = _map.Objects.Where(o => o.Class == "floor").ToList();
         var solids = _map.Objects.Where(o => o.Class is "wall" or "decor").ToList();
+        var panels = _map.Objects.Where(o => o.Class == "panel").ToList();
         var keepOff = new List<(Vector3 At, float Radius)>();
         var keepOffRects = new List<MapObject>();
         foreach (var o in _map.Objects)
@@ -417,7 +478,8 @@ public sealed class StealthBot
                 case "alarm_light":
                     keepOff.Add((o.Position, 0.5f));
                     break;
-                case "pad" or "keypad_door":
+                // An end gate stays shut until the level is won: the way out is no refuge.
+                case "pad" or "keypad_door" or "end_gate":
                     keepOffRects.Add(o);
                     break;
                 case "laser_emitter":
@@ -446,7 +508,7 @@ public sealed class StealthBot
             _opaque[cell] = !onFloor || solids.Any(s => Inside(s, p, 0f));
             _blocked[cell] = !onFloor || solids.Any(s => Inside(s, p, BodyMargin)) || keepOff.Any(k => Flat(k.At - p).Length() < k.Radius)
                 || keepOffRects.Any(r => Inside(r, p, BodyMargin)) || emitters.Any(e => InLine(e, p));
-            _stepCost[cell] = _map.Objects.Any(o => o.Class == "panel" && Inside(o, p, BodyMargin)) ? 6f : 1f;
+            _stepCost[cell] = panels.Any(o => Inside(o, p, BodyMargin)) ? 6f : 1f;
         }
     }
 
@@ -481,7 +543,7 @@ public sealed class StealthBot
 
     private int CellOf(Vector3 p)
     {
-        var (x, z) = Coords(new Vector2(p.X, p.Z));
+        var (x, z) = Coords(Flat(p));
         return Math.Clamp(z, 0, _depth - 1) * _width + Math.Clamp(x, 0, _width - 1);
     }
 
