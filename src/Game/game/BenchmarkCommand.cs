@@ -7,7 +7,8 @@ using Platform.Scene;
 using Platform.Storage;
 
 /// <summary>
-/// <c>--benchmark</c>: plays each level in the window for a fixed time and prints one line of figures per level —
+/// <c>--benchmark</c>: plays each level in the window with the <see cref="StealthBot"/> (or, with <c>--no-bot</c>, lets the
+/// character stand unhurt) for a fixed time and prints one line of figures per level —
 /// frame time percentiles, frames per second, draw calls, triangles, managed bytes per frame, where a frame's time
 /// went, and the same window's yardsticks (an empty frame, a bare busy scene) timed just before, with the level's
 /// ratio to them. <c>--benchmark --headless</c> times the simulation alone. Exits non-zero when a level fails to
@@ -110,7 +111,7 @@ public static class BenchmarkCommand
             empty.Fill();
             host.TimeYardstick(Yardstick.BusyScene, busy.Buffer);
             busy.Fill();
-            var line = MeasureWindow(host, options.Seconds, frames, out var died);
+            var line = MeasureWindow(host, Player(level, options), options.Seconds, frames, out var died);
             if (died)
                 failures++;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -140,15 +141,14 @@ public static class BenchmarkCommand
     }
 
     /// <summary>Runs and times frames for <paramref name="seconds"/> or until the battle ends; returns the figures' text.</summary>
-    private static string MeasureWindow(WindowHost host, double seconds, FrameSeries frames, out bool died)
+    private static string MeasureWindow(WindowHost host, Func<bool> play, double seconds, FrameSeries frames, out bool died)
     {
         var game = GameManager.Instance;
-        var stand = new StandingCharacter(game);
         frames.Clear();
         var draws = new int[frames.Capacity];
         var triangles = new int[frames.Capacity];
         double simulation = 0, scene = 0, ui = 0, present = 0;
-        long standBytes = 0;
+        long playBytes = 0;
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var started = Stopwatch.GetTimestamp();
@@ -162,9 +162,10 @@ public static class BenchmarkCommand
                 ended = $" ended {game.battelState} after {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s";
                 break;
             }
-            var standStarted = GC.GetAllocatedBytesForCurrentThread();
-            stand.Step();
-            standBytes += GC.GetAllocatedBytesForCurrentThread() - standStarted;
+            // The player's own allocations are not the game's.
+            var playStarted = GC.GetAllocatedBytesForCurrentThread();
+            play();
+            playBytes += GC.GetAllocatedBytesForCurrentThread() - playStarted;
             var frameStarted = Stopwatch.GetTimestamp();
             host.RunFrame();
             frames.Add(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
@@ -176,7 +177,7 @@ public static class BenchmarkCommand
             draws[frames.Count - 1] = host.LastFrameDrawCalls;
             triangles[frames.Count - 1] = host.LastFrameTriangles;
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - standBytes;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - playBytes;
         var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
@@ -217,7 +218,7 @@ public static class BenchmarkCommand
                 if (failure is null)
                 {
                     player.RunFor(SettleSeconds);
-                    Console.WriteLine($"{level} {MeasureHeadless(host, count, frames, out var died)} {LoadFigures(clock)}{(died ? " failed the character died" : "")}");
+                    Console.WriteLine($"{level} {MeasureHeadless(host, Player(level, options), count, frames, out var died)} {LoadFigures(clock)}{(died ? " failed the character died" : "")}");
                     if (died)
                         failures++;
                     continue;
@@ -233,12 +234,11 @@ public static class BenchmarkCommand
         return failures == 0 ? 0 : 1;
     }
 
-    private static string MeasureHeadless(HeadlessHost host, int count, FrameSeries frames, out bool died)
+    private static string MeasureHeadless(HeadlessHost host, Func<bool> play, int count, FrameSeries frames, out bool died)
     {
         var game = GameManager.Instance;
-        var stand = new StandingCharacter(game);
         frames.Clear();
-        long standBytes = 0;
+        long playBytes = 0;
         var started = Stopwatch.GetTimestamp();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         string ended = "";
@@ -249,14 +249,15 @@ public static class BenchmarkCommand
                 ended = $" ended {game.battelState} after {i / (double)HeadlessFramesPerSecond:0.0} s";
                 break;
             }
-            var standStarted = GC.GetAllocatedBytesForCurrentThread();
-            stand.Step();
-            standBytes += GC.GetAllocatedBytesForCurrentThread() - standStarted;
+            // The player's own allocations are not the game's.
+            var playStarted = GC.GetAllocatedBytesForCurrentThread();
+            play();
+            playBytes += GC.GetAllocatedBytesForCurrentThread() - playStarted;
             var frameStarted = Stopwatch.GetTimestamp();
             host.RunFrame();
             frames.Add(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - standBytes;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - playBytes;
         var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
         died = game.mainPlayer.isDied;
         frames.Sort();
@@ -282,16 +283,26 @@ public static class BenchmarkCommand
     private static bool SceneFileExists(string level) =>
         GameSetup.TryParseLevelName(level, out _, out _) && File.Exists(Path.Combine(GameSetup.LevelsFolder, level + ".tmj"));
 
-    /// <summary>Until the level bot plays: the character stands where the level put it and cannot be hurt.</summary>
+    /// <summary>What steps the character before each measured frame: the level bot, or with <c>--no-bot</c> nothing but keeping it unhurt.</summary>
+    private static Func<bool> Player(string level, BenchmarkOptions options)
+    {
+        if (!options.Bot)
+            return new StandingCharacter(GameManager.Instance).Step;
+        var bot = new StealthBot(LevelMapReader.Read(Path.Combine(GameSetup.LevelsFolder, level + ".tmj"), LevelScenes.Project));
+        return bot.Step;
+    }
+
+    /// <summary>The character stands where the level put it and cannot be hurt, so the level stays in play.</summary>
     private sealed class StandingCharacter(GameManager game)
     {
         private const float Unhurt = 1e6f;
 
-        public void Step()
+        public bool Step()
         {
             var player = game.mainPlayer;
             if (player.HP < Unhurt)
                 player.maxHP = player.HP = Unhurt;
+            return false;
         }
     }
 }

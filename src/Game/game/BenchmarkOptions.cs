@@ -18,6 +18,9 @@ public sealed class BenchmarkOptions
     /// <summary>Seconds of play measured per level.</summary>
     public double Seconds { get; set; } = DefaultSeconds;
 
+    /// <summary>Whether the level bot plays; without it the character stands unhurt where the level put it.</summary>
+    public bool Bot { get; set; } = true;
+
     /// <summary>Simulation only, without a window.</summary>
     public bool Headless { get; set; }
 

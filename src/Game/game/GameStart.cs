@@ -12,7 +12,7 @@ public static class GameStart
     public const string Usage =
         "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--size 1080x1920] [--render-scale 0.75]\n"
         + "            [--autoplay [--headless] [--levels N]] [--tour DIR]\n"
-        + "       Game --benchmark [--levels M01_L01,M03_L03] [--size 1080x1920] [--seconds 8] [--render-scale 1] [--headless]";
+        + "       Game --benchmark [--levels M01_L01,M03_L03] [--size 1080x1920] [--seconds 8] [--render-scale 1] [--no-bot] [--headless]";
 
     public static int Run(string[] args)
     {
@@ -30,6 +30,7 @@ public static class GameStart
         (int Width, int Height)? size = null;
         float? renderScale = null;
         var secondsGiven = false;
+        var noBot = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -93,6 +94,10 @@ public static class GameStart
                 case "--benchmark":
                     benchmark = true;
                     break;
+                case "--no-bot":
+                    benchmarkOptions.Bot = false;
+                    noBot = true;
+                    break;
                 case "--size" when i + 1 < args.Length:
                     if (!TryParseSize(args[++i], out var w, out var h))
                     {
@@ -139,9 +144,9 @@ public static class GameStart
             Console.Error.WriteLine("--headless and --levels go with --autoplay or --benchmark");
             return 2;
         }
-        if ((benchmarkOptions.Levels.Count > 0 || secondsGiven) && !benchmark)
+        if ((benchmarkOptions.Levels.Count > 0 || secondsGiven || noBot) && !benchmark)
         {
-            Console.Error.WriteLine("--seconds and a list of --levels go with --benchmark");
+            Console.Error.WriteLine("--seconds, --no-bot and a list of --levels go with --benchmark");
             return 2;
         }
         if (benchmark && autoplay)
