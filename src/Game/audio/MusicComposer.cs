@@ -26,9 +26,9 @@ public static class MusicComposer
     private static readonly SynthPatch _crashSound = _drum with { Waveform = Waveform.Noise, Frequency = 12000f, Decay = 1.2f, Release = 0.3f, Volume = 0.07f, HighPass = 4500f };
     private static readonly SynthPatch _tomSound = _drum with { Frequency = 210f, EndFrequency = 120f, Decay = 0.25f, Volume = 0.45f, Drive = 1.5f };
     private static readonly SynthPatch _riserSound = new() { Waveform = Waveform.Noise, Frequency = 120f, EndFrequency = 2500f, Attack = 1.5f, Decay = 0f, Sustain = 1f, Release = 0.05f, Volume = 0.06f, HighPass = 300f, LowPass = 3500f };
-    private static readonly SynthPatch _ostinatoSound = new() { Waveform = Waveform.Square, DutyCycle = 0.3f, Attack = 0.002f, Decay = 0.12f, Sustain = 0f, Release = 0.04f, Volume = 0.11f, LowPass = 2600f };
-    private static readonly SynthPatch _pulseSound = new() { Waveform = Waveform.Saw, Attack = 0.002f, Decay = 0.1f, Sustain = 0.3f, Release = 0.03f, Volume = 0.2f, LowPass = 650f, Drive = 1.5f };
-    private static readonly SynthPatch _clapSound = _drum with { Waveform = Waveform.Noise, Frequency = 3000f, Decay = 0.09f, Release = 0.04f, Volume = 0.2f, HighPass = 1200f, LowPass = 5000f };
+    private static readonly SynthPatch _ostinatoSound = new() { Waveform = Waveform.Square, DutyCycle = 0.3f, Attack = 0.002f, Decay = 0.12f, Sustain = 0f, Release = 0.04f, Volume = 0.14f, LowPass = 2600f };
+    private static readonly SynthPatch _pulseSound = new() { Waveform = Waveform.Saw, Attack = 0.002f, Decay = 0.1f, Sustain = 0.3f, Release = 0.03f, Volume = 0.26f, LowPass = 650f, Drive = 1.5f };
+    private static readonly SynthPatch _clapSound = _drum with { Waveform = Waveform.Noise, Frequency = 3000f, Decay = 0.09f, Release = 0.04f, Volume = 0.24f, HighPass = 1200f, LowPass = 5000f };
 
     /// <summary>The calm take and the tense take's additions, both <see cref="Bars"/> bars long.</summary>
     public static (SynthSong Calm, SynthSong Tense) Compose(MusicStyle style)
@@ -81,7 +81,7 @@ public static class MusicComposer
                 _percussion = calm.AddTrack(sound);
             _ostinato = tense.AddTrack(_ostinatoSound);
             _pulse = tense.AddTrack(_pulseSound);
-            _tenseHat = tense.AddTrack(_hatSound with { Volume = 0.09f, Seed = 3 });
+            _tenseHat = tense.AddTrack(_hatSound with { Volume = 0.11f, Seed = 3 });
             _tom = tense.AddTrack(_tomSound);
             _clap = tense.AddTrack(_clapSound);
             _tenseRiser = tense.AddTrack(_riserSound with { Volume = 0.05f, Seed = 4 });

@@ -2,6 +2,7 @@ using Pelto.GUI;
 using Platform.Audio;
 using Platform.Scene;
 using Platform.Services;
+using Platform.Storage;
 using Platform.Time;
 
 /// <summary>
@@ -54,10 +55,13 @@ public sealed class MusicDirector
         return !_leftMenu || ShopOpen() ? MusicTracks.Menu : MusicTracks.ForMission(game.playerData.currentMissionIndex);
     }
 
-    /// <summary>Makes sure the wanted track plays: one already playing goes on; silence starts it (waiting for it if need be).</summary>
+    /// <summary>
+    /// Makes sure the wanted track plays: one already playing goes on; silence starts it (waiting for it if need be).
+    /// With music switched off nothing starts, and nothing is made.
+    /// </summary>
     public void Play()
     {
-        if (!Audible)
+        if (!Audible || !MusicSwitchedOn)
             return;
         int wanted = WantedTrack();
         if (PlayingTrack == wanted && _source.IsPlaying)
@@ -81,6 +85,9 @@ public sealed class MusicDirector
 
     // Without a sound device the music would be made for nobody.
     private static bool Audible => AudioSystem.Backend is { IsAvailable: true };
+
+    // The music switch, read from the store while the GUI manager that keeps it is not made yet.
+    private static bool MusicSwitchedOn => GUIManager.Instance is { } gui ? gui.MusicEnable : Prefs.GetInt(GUIManager.MusicEnableKey, 1) == 1;
 
     private void Start(int track, MusicTakes takes, float fadeSeconds)
     {

@@ -24,10 +24,9 @@ public sealed class SoundManager : Component
     private readonly int[] _lastTake = new int[_codeCount];
     private readonly double[] _lastPlayed = new double[_codeCount];
     private readonly Random _takeChoice = new(1);
-    private MusicDirector? _music;
 
-    /// <summary>What the music source plays and how tense it sounds (null until the manager has a music source).</summary>
-    public MusicDirector? Music => _music;
+    /// <summary>What the music source plays and how tense it sounds (null without a music source).</summary>
+    public MusicDirector? Music { get; private set; }
 
     public AudioSource? myAudioSource;
     public AudioClip?[] soundsBG = [];
@@ -127,11 +126,11 @@ public sealed class SoundManager : Component
             _lastPlayed[i] = double.NegativeInfinity;
         }
         if (myAudioSource is not null)
-            _music = new MusicDirector(myAudioSource);
+            Music = new MusicDirector(myAudioSource);
         PlayBG();
     }
 
-    protected override void Update() => _music?.Update();
+    protected override void Update() => Music?.Update();
 
     /// <summary>
     /// Plays one of the code's takes once, unless sound effects are switched off; codes without a clip play nothing.
@@ -141,25 +140,39 @@ public sealed class SoundManager : Component
     {
         if (GameManager.Instance is { playerData.isMuteSound: true })
             return;
-        var now = GameTime.RealtimeSinceStartup;
-        if ((uint)sound_code < (uint)_codeCount && now - _lastPlayed[(int)sound_code] < AudioSystem.MinimumRepeatInterval)
+        if (IsRepeat(sound_code))
             return;
         var clip = TakeFor(sound_code);
         if (clip is null)
             return;
-        _lastPlayed[(int)sound_code] = now;
+        _lastPlayed[(int)sound_code] = GameTime.RealtimeSinceStartup;
         AudioSystem.PlayOneShot(clip, 1f);
         if (sound_code == SoundCode.SoundBoss4)
             Log.Info("attack");
     }
 
+    /// <summary>
+    /// Counts a sound of <paramref name="code"/> played elsewhere (a control's own click) as this code's, so the code
+    /// is not heard twice at once; false, claiming nothing, when the code sounded within the repeat interval.
+    /// </summary>
+    public bool Claim(SoundCode code)
+    {
+        if ((uint)code >= (uint)_codeCount || IsRepeat(code))
+            return false;
+        _lastPlayed[(int)code] = GameTime.RealtimeSinceStartup;
+        return true;
+    }
+
+    private bool IsRepeat(SoundCode code) =>
+        (uint)code < (uint)_codeCount && GameTime.RealtimeSinceStartup - _lastPlayed[(int)code] < AudioSystem.MinimumRepeatInterval;
+
     /// <summary>Plays the track of the moment (the menu's, or the current mission's): one already playing goes on, another fades in.</summary>
     public void PlayBG()
     {
-        if (_music is null)
+        if (Music is null)
             PlayMusic(soundsBG, true);
         else
-            _music.Play();
+            Music.Play();
     }
 
     /// <summary>Plays one of the tracks, each as likely as the others, on the music source.</summary>

@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Audio;
 using Platform.Storage;
 
@@ -123,6 +124,23 @@ public sealed class SoundTests
         game.Host.RunFrames(3);
         Assert.Equal((MusicTracks.NameOf(2), fades + 1, MusicDirector.CrossFadeSeconds), (voice.Clip!.Name, voice.CrossFadeCount, voice.CrossFadeSeconds));
         Assert.Equal(SoundManager.MusicVolume, voice.Volume);
+    }
+
+    [Fact]
+    public void WithMusicSwitchedOffNoTrackPlaysAndSwitchingItOnFadesTheTrackOfTheMomentIn()
+    {
+        using var game = new TestGame(store => store.SetInt(GUIManager.MusicEnableKey, 0)).Started();
+        var music = SoundManager.Instance.myAudioSource!;
+        SoundManager.Instance.PlayBG();
+        game.Host.RunFrames(3);
+        Assert.False(music.IsPlaying);
+
+        GUIManager.Instance.MusicEnable = true;
+        GUIManager.Instance.ApplySoundAndMusicSetting();
+        SoundManager.Instance.PlayBG();
+
+        Assert.Equal((MusicTracks.NameOf(MusicTracks.Menu), true, false), (music.Clip!.Name, music.IsPlaying, music.Mute));
+        Assert.Equal(MusicDirector.FirstFadeSeconds, game.Host.Audio.Voices.Single(v => v.Clip == music.Clip).CrossFadeSeconds);
     }
 
     [Fact]
