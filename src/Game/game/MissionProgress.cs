@@ -89,7 +89,7 @@ public sealed class MissionProgress : Component
     private void ShowMissionName()
     {
         if (Mission is not null)
-            Mission.Text = missionCfg!.name.Replace('_', ' ');
+            Mission.Text = Pelto.DisplayNames.Mission(missionCfg!.name);
     }
 
     private static MissionConfig CurrentMission() =>

@@ -75,6 +75,7 @@ public sealed class GUIManager : Component
         if (template is null)
             return null;
         var copy = SceneObject.Instantiate(template, ScreenContainer ?? Transform);
+        SelectableSound.AddToControls(copy);
         copy.Transform.LocalScale = Vector3.One;
         var screen = copy.GetComponent<ScreenBase>();
         if (screen is null)

@@ -32,7 +32,7 @@ public sealed class PopupMissionCompleted : PopupBase
     {
         SoundManager.Instance.Play(SoundCode.CLICK);
         if (txtbonus is not null)
-            txtbonus.Text = "BONUS" + ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus;
+            txtbonus.Text = string.Format(Pelto.Localization.Get("mission_bonus"), Pelto.MoneyText.Gain(Pelto.MoneyText.Parse(ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus)));
     }
 
     [GUIDelegate]

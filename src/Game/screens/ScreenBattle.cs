@@ -1,3 +1,4 @@
+using Pelto;
 using Pelto.GUI;
 using Platform.Input;
 using Platform.Rendering;
@@ -104,7 +105,7 @@ public sealed class ScreenBattle : ScreenBase
         if (money == _shownMoney || lblMoney is null)
             return;
         _shownMoney = money;
-        lblMoney.Text = money + "$";
+        lblMoney.Text = MoneyText.Of(money);
     }
 
     public void UpdateEnemiesCount()
@@ -169,7 +170,7 @@ public sealed class ScreenBattle : ScreenBase
         if (BossText is null)
             return;
         BossText.Color = Color.White;
-        BossText.Text = missionProgress?.monstername.Replace('_', ' ') ?? "";
+        BossText.Text = missionProgress is null ? "" : DisplayNames.Boss(missionProgress.monstername);
     }
 
     public void TurnOffBossHP() => BossHP3?.SetActive(false);

@@ -207,7 +207,7 @@ public sealed class Wheel_Ctrl : Component
         spins.spinCoint += reward;
         spins.SaveGameData(true);
         if (textReward is not null)
-            textReward.Text = "You got $" + reward + "!";
+            textReward.Text = string.Format(Pelto.Localization.Get("spin_won"), Pelto.MoneyText.Of(reward * GameManager.Instance.playerData.moneyMul));
         SetAttention(false);
         panelReward?.SetActive(true);
     }

@@ -133,7 +133,7 @@ public static class BattleScreenTemplate
         UiKit.Panel(money, UiTheme.Panel, ButtonSize * 0.5f).RaycastTarget = false;
         UiKit.Icon(UiKit.Rect("Coin", money, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(88f, 88f)), HudIcons.Load(HudIcons.Coin));
         var label = UiKit.Rect("lblMoney", money, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, 90f));
-        screen.lblMoney = UiKit.Text(label, "0$", UiTheme.TextLarge, UiTheme.Gold, TextAnchor.MiddleRight);
+        screen.lblMoney = UiKit.Text(label, MoneyText.Of(0), UiTheme.TextLarge, UiTheme.Gold, TextAnchor.MiddleRight);
         screen.lblMoney.BestFit = true;
         screen.lblMoney.MaxFontSize = (int)UiTheme.TextLarge;
         screen.lblMoney.MinFontSize = (int)UiTheme.TextSmall;

@@ -29,7 +29,7 @@ public static class EndPopupTemplates
         var rect = PopupKit.Layer(root);
 
         var offers = UiKit.Fill("keepPlayingContainer", rect);
-        Heading(offers, Localization.Get("fail_title"), Localization.Get("fail_hint"), UiTheme.Danger);
+        popup.lblCause = Heading(offers, Localization.Get("fail_title"), Localization.Get("fail_hint"), UiTheme.Danger);
         var heart = UiKit.Rect("Heart", offers, new Vector2(0.5f, 0.535f), Vector2.Zero, new Vector2(220f, 220f));
         UiKit.Icon(heart, PopupIcons.Load(PopupIcons.Heart));
         PopupKit.Pulse(heart.SceneObject, 1.08f);
@@ -104,11 +104,12 @@ public static class EndPopupTemplates
         PopupKit.Pill(next, UiTheme.Primary, Localization.Get("next_mission"), Color.White, null, popup.OnNextMissionClick);
     }
 
-    private static void Heading(RectTransform page, string title, string hint, Color color)
+    private static Label Heading(RectTransform page, string title, string hint, Color color)
     {
         PopupKit.Line(page, "Title", 0.81f, Vector2.Zero, new Vector2(1000f, 130f), title, UiTheme.TextTitle, color);
         var line = PopupKit.Line(page, "Hint", 0.81f, new Vector2(0f, -110f), new Vector2(900f, 120f), hint, UiTheme.TextBody, _hint);
         line.Wrap = true;
+        return line;
     }
 
     // A rewarded offer: its pill with the video mark and, under it, what it gives.

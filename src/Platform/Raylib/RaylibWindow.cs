@@ -36,7 +36,7 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
         SetConfigFlags(flags);
         InitWindow(width, height, title);
         if (!IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 context?).");
+            throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3 context.");
         _open = true;
         _hidden = hidden;
         // Escape is the game's back key, not a way out of the program.

@@ -172,7 +172,8 @@ public sealed class EndPopupsTests
         {
             game.Tap(Key.Enter);
             game.WatchAd();
-            Assert.Equal("1200$", popup.txtMonney.Text);
+            // Shown as what the popup pays in all: the tripled reward now and the reward once more on next.
+            Assert.Equal("$1,600", popup.txtMonney.Text);
             Assert.Equal(1300, game.Save.money);
         }
         else
@@ -216,12 +217,12 @@ public sealed class EndPopupsTests
         game.Game.testSkill = true;
         game.Started();
         Assert.True(game.Host.RunUntil(() => PopupChooseSkills.Instance is { textbonusReview.Text.Length: > 0 } popup && popup.IsAlive(), 4));
-        Assert.Equal("80", PopupChooseSkills.Instance!.textbonusReview!.Text);
+        Assert.Equal("$80", PopupChooseSkills.Instance!.textbonusReview!.Text);
 
         PopupController.Instance!.isBossDied = true;
         Assert.True(game.Host.RunUntil(() => Popupwinboss.Instance is { bonus: > 0 }, 1.5));
         Assert.Equal((650, "$650", "The_Curator"), (Popupwinboss.Instance!.bonus, Popupwinboss.Instance.txtMonney!.Text, Popupwinboss.Instance.monster));
-        Assert.Equal("BONUS +150$", PopupMissionCompleted.Create().txtbonus!.Text);
+        Assert.Equal("BONUS +$150", PopupMissionCompleted.Create().txtbonus!.Text);
     }
 
     [Fact]
@@ -229,7 +230,7 @@ public sealed class EndPopupsTests
     {
         using var game = new TestGame().Started();
         var popup = PopupMissionCompleted.Create();
-        Assert.Equal("BONUS +100$", popup.txtbonus!.Text);
+        Assert.Equal("BONUS +$100", popup.txtbonus!.Text);
         game.Click(popup.Transform.FindInDescendants("btnNextMission")!.SceneObject);
         Assert.Equal((2, 1), (game.Save.currentMissionIndex, game.Save.currentLevelIndex));
         Assert.False(popup.IsAlive());

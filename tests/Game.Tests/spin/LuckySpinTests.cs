@@ -197,7 +197,8 @@ public sealed class LuckySpinTests
         var wheel = Open(game);
         var money = game.Save.money;
         StopOn(game, wheel, 6);
-        Assert.Equal("You got $50!", wheel.textReward!.Text);
+        // The win is shown as taking it once pays: the slot's 50 times the multiplier.
+        Assert.Equal("You got $100!", wheel.textReward!.Text);
         game.Click(wheel.buttonGet3X!.SceneObject);
         Assert.Equal(money, game.Save.money);
         game.WatchAd();
