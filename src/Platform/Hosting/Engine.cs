@@ -91,6 +91,8 @@ public static class Engine
         AnimatorSystem.Reset();
         AudioSystem.Reset();
         Screen.Reset();
+        ScalableBuffers.Reset();
+        FrameTimings.Reset();
         RenderRegistry.Reset();
         DesktopWindow.Reset();
     }
