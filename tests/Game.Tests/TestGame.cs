@@ -10,11 +10,15 @@ public sealed class TestGame : IDisposable
 {
     // With ads on, a level completion may show an interstitial, which holds the game still until it is closed; off,
     // the game plays as for a player who removed ads (rewarded ads still work when asked for).
-    public TestGame(Action<PreferenceStore>? seedPreferences = null, int seed = 1234, IPreferenceStorage? storage = null, bool ads = false)
+    // A content root other than the shipped one plays changed tables or maps (a reset puts the shipped one back).
+    public TestGame(Action<PreferenceStore>? seedPreferences = null, int seed = 1234, IPreferenceStorage? storage = null, bool ads = false,
+        string? contentRoot = null)
     {
         var store = new PreferenceStore(storage ?? new MemoryPreferenceStorage());
         seedPreferences?.Invoke(store);
         Host = new HeadlessHost(1f / 60f, store);
+        if (contentRoot is not null)
+            Platform.Resources.Assets.ContentRoot = contentRoot;
         Log.AddSink(LogSink);
         DataDirectory = Directory.CreateTempSubdirectory("blindspot-test-").FullName;
         GameSetup.DataDirectory = DataDirectory;

@@ -67,6 +67,9 @@ public sealed partial class AdNetwork : Component
     /// </summary>
     public static bool HoldsInput => _instance.IsAlive() && _instance.overlay is { } ad && (ad.IsShowing || ad.ClosedFrame == GameTime.FrameCount);
 
+    /// <summary>The full-window ad showing now, if any (null without a network: asking does not make one).</summary>
+    public static AdOverlay? ShowingOverlay => _instance.IsAlive() && _instance.overlay is { IsShowing: true } ad ? ad : null;
+
     public bool IsInitialized { get; private set; }
 
     public bool IsNetworkReachable => !offline;

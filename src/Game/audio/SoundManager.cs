@@ -2,17 +2,31 @@ using Platform.Audio;
 using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
+using Platform.Time;
 
-/// <summary>Plays the game's sound effects by code and its background music.</summary>
+/// <summary>
+/// Plays the game's sound effects by code and its background music. A code with several takes plays one of them
+/// at random, never the same one twice running; the music follows the mission (see <see cref="MusicDirector"/>).
+/// </summary>
 public sealed class SoundManager : Component
 {
     static SoundManager() => GameStatics.Register(() => Instance = null!);
 
     public const string ClipPathPrefix = "Sounds/";
-    public const string MusicPathPrefix = "Music/";
     public const float MusicVolume = 0.18f;
 
     public static SoundManager Instance { get; private set; } = null!;
+
+    private static readonly int _codeCount = Enum.GetValues<SoundCode>().Length;
+
+    // Every take of every code, by code; the first take is also the code's clip member.
+    private readonly AudioClip?[][] _takes = new AudioClip?[_codeCount][];
+    private readonly int[] _lastTake = new int[_codeCount];
+    private readonly double[] _lastPlayed = new double[_codeCount];
+    private readonly Random _takeChoice = new(1);
+
+    /// <summary>What the music source plays and how tense it sounds (null without a music source).</summary>
+    public MusicDirector? Music { get; private set; }
 
     public AudioSource? myAudioSource;
     public AudioClip?[] soundsBG = [];
@@ -102,23 +116,64 @@ public sealed class SoundManager : Component
         fist2 = Clip(SoundCode.fist2);
         fist3 = Clip(SoundCode.fist3);
         fist4 = Clip(SoundCode.fist4);
-        PlayMusic(soundsBG, true);
+        for (var i = 0; i < _codeCount; i++)
+        {
+            var code = (SoundCode)i;
+            var takes = new AudioClip?[SoundClips.VariantCount(code)];
+            for (var v = 0; v < takes.Length; v++)
+                takes[v] = Assets.Load<AudioClip>(SoundAssets.TakePath(code, v));
+            _takes[i] = takes;
+            _lastPlayed[i] = double.NegativeInfinity;
+        }
+        if (myAudioSource is not null)
+            Music = new MusicDirector(myAudioSource);
+        PlayBG();
     }
 
-    /// <summary>Plays the code's clip once, unless sound effects are switched off; codes without a clip play nothing.</summary>
+    protected override void Update() => Music?.Update();
+
+    /// <summary>
+    /// Plays one of the code's takes once, unless sound effects are switched off; codes without a clip play nothing.
+    /// A repeat of a code within <see cref="AudioSystem.MinimumRepeatInterval"/> is dropped, whichever take it would be.
+    /// </summary>
     public void Play(SoundCode sound_code)
     {
         if (GameManager.Instance is { playerData.isMuteSound: true })
             return;
-        var clip = ClipFor(sound_code);
+        if (IsRepeat(sound_code))
+            return;
+        var clip = TakeFor(sound_code);
         if (clip is null)
             return;
+        _lastPlayed[(int)sound_code] = GameTime.RealtimeSinceStartup;
         AudioSystem.PlayOneShot(clip, 1f);
         if (sound_code == SoundCode.SoundBoss4)
             Log.Info("attack");
     }
 
-    public void PlayBG() => PlayMusic(soundsBG, true);
+    /// <summary>
+    /// Counts a sound of <paramref name="code"/> played elsewhere (a control's own click) as this code's, so the code
+    /// is not heard twice at once; false, claiming nothing, when the code sounded within the repeat interval.
+    /// </summary>
+    public bool Claim(SoundCode code)
+    {
+        if ((uint)code >= (uint)_codeCount || IsRepeat(code))
+            return false;
+        _lastPlayed[(int)code] = GameTime.RealtimeSinceStartup;
+        return true;
+    }
+
+    private bool IsRepeat(SoundCode code) =>
+        (uint)code < (uint)_codeCount && GameTime.RealtimeSinceStartup - _lastPlayed[(int)code] < AudioSystem.MinimumRepeatInterval;
+
+    /// <summary>Plays the track of the moment (the menu's, or the current mission's): one already playing goes on, another fades in.</summary>
+    public void PlayBG()
+    {
+        if (Music is null)
+            PlayMusic(soundsBG, true);
+        else
+            Music.Play();
+    }
 
     /// <summary>Plays one of the tracks, each as likely as the others, on the music source.</summary>
     public void PlayMusic(AudioClip?[] musics, bool loop)
@@ -135,6 +190,21 @@ public sealed class SoundManager : Component
     }
 
     public void RandomSoundBoss() => Play(SoundCode.fist1 + GameRandom.Range(0, 4));
+
+    // One of the code's takes, never the one played last when there are more.
+    private AudioClip? TakeFor(SoundCode code)
+    {
+        if ((uint)code >= (uint)_codeCount)
+            return null;
+        var takes = _takes[(int)code];
+        if (takes is not { Length: > 1 })
+            return ClipFor(code);
+        var take = _takeChoice.Next(takes.Length - 1);
+        if (take >= _lastTake[(int)code])
+            take++;
+        _lastTake[(int)code] = take;
+        return takes[take];
+    }
 
     public AudioClip? ClipFor(SoundCode code) => code switch
     {
@@ -181,5 +251,5 @@ public sealed class SoundManager : Component
         _ => null,
     };
 
-    private static AudioClip? Clip(SoundCode code) => Assets.Load<AudioClip>(ClipPathPrefix + code);
+    private static AudioClip? Clip(SoundCode code) => Assets.Load<AudioClip>(SoundAssets.TakePath(code, 0));
 }

@@ -41,7 +41,7 @@ public partial class BossUnit
         SoundManager.Instance.RandomSoundBoss();
         if (boss.IsAlive())
             boss.visual?.anim?.SetTrigger(FigureAnimations.Slash);
-        ((UnitBase)step.State!).SetDamage(step.Value);
+        ((UnitBase)step.State!).SetDamage(step.Value, boss);
     };
 
     private static readonly Action<TimedStep> _shoot = static step =>

@@ -1,5 +1,4 @@
 using Platform.Physics;
-using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
@@ -21,7 +20,6 @@ public partial class BossUnit : UnitBase
     /// <summary>The name of the child holding the boss's view cone, hidden while it dashes.</summary>
     public const string ViewConeName = "FoV";
 
-    private static readonly Color _alertColor = Color.Red;
 
     private static readonly Action<TimedStep> _winBoss = static _ =>
     {
@@ -199,16 +197,19 @@ public partial class BossUnit : UnitBase
     }
 
     /// <summary>The cones turn red while the boss is on the player; <paramref name="unitCone"/> also recolours the unit's own cone.</summary>
-    protected void RedCones(bool unitCone = true) => PaintCones(_alertColor, unitCone);
+    protected void RedCones(bool unitCone = true)
+    {
+        FOV?.SetSeen();
+        if (unitCone)
+            fieldOfView?.SetSeen();
+    }
 
     /// <summary>The cones back to their resting colour.</summary>
-    protected void RestingCones(bool unitCone = true) => PaintCones(myColor, unitCone);
-
-    private void PaintCones(Color color, bool unitCone)
+    protected void RestingCones(bool unitCone = true)
     {
-        FOV?.SetColor(color);
+        FOV?.SetColor(myColor);
         if (unitCone)
-            fieldOfView?.SetColor(color);
+            fieldOfView?.SetColor(myColor);
     }
 
     /// <summary>The cannon's mount stops following anyone.</summary>

@@ -61,6 +61,6 @@ public sealed class Boss_M4 : BossUnit
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(TagManager.PLAYER_TAG))
-            GameManager.Instance.mainPlayer.SetDamage(baseDamage);
+            GameManager.Instance.mainPlayer.SetDamage(baseDamage, this);
     }
 }

@@ -21,7 +21,7 @@ public sealed class BulletBoss : Component
         if (other.CompareTag(TagManager.BOSS_TAG))
             return;
         if (other.CompareTag(TagManager.PLAYER_TAG) && other.GetComponent<PlayerUnit>() is { } player)
-            player.SetDamage(Damage);
+            player.SetDamage(Damage, LevelController.Instance is { bossUnitList.Count: > 0 } level ? level.bossUnitList[0] : null);
         if (!other.CompareTag(BulletTag))
             SceneObject.SetActive(false);
         SoundManager.Instance.Play(SoundCode.GUN);

@@ -2,11 +2,14 @@ using System.Globalization;
 
 /// <summary>
 /// What the game's code expects of the tables beyond their shape: every key it will ask for present, numbers held in
-/// texts readable as numbers, level types that parse. Checked once, so a packaging fault stops the start instead of a
-/// level half-way through a mission.
+/// texts readable as numbers, level types that parse, every number within the range the code relies on. Checked
+/// once, so a packaging fault stops the start instead of a level half-way through a mission.
 /// </summary>
-public static class ConfigRules
+public static partial class ConfigRules
 {
+    /// <summary>The most missions, levels of a mission or level-up rows of a character a table may hold.</summary>
+    public const int MaxCount = 99;
+
     public static void Check(ConfigManager configs)
     {
         var missions = ConfigManager.SourceName("Missions", "");
@@ -17,8 +20,8 @@ public static class ConfigRules
             var mission = configs.missionsConfig[m];
             RequireInteger(mission.bonus, missions, $"$[{m}].bonus");
             RequireInteger(mission.bonusReview, missions, $"$[{m}].bonusReview");
-            if (mission.levels.Count == 0)
-                throw new ContentException($"{missions}: $[{m}].levels: a mission needs at least one level");
+            if (mission.levels.Count is 0 or > MaxCount)
+                throw new ContentException($"{missions}: $[{m}].levels: a mission needs 1 to {MaxCount} levels, this one has {mission.levels.Count}");
             for (var l = 0; l < mission.levels.Count; l++)
             {
                 var type = mission.levels[l].type;
@@ -26,6 +29,9 @@ public static class ConfigRules
                     throw new ContentException($"{missions}: $[{m}].levels[{l}].type: \"{type}\" is not NORMAL, CHOOSE_SKILL or MONEY");
             }
         }
+
+        if (configs.missionsConfig.Count > MaxCount)
+            throw new ContentException($"{missions}: $: at most {MaxCount} missions, this table has {configs.missionsConfig.Count}");
 
         var units = ConfigManager.SourceName("Units", "");
         var levelUps = ConfigManager.SourceName("LevelUps", "");
@@ -35,9 +41,10 @@ public static class ConfigRules
         {
             RequireKey(configs.unitsConfig.ContainsKey(name), units, name);
             RequireKey(configs.charactorsLevelConfigs.TryGetValue(name, out var rows), levelUps, name);
-            if (rows!.levels.Count == 0)
-                throw new ContentException($"{levelUps}: $.{name}.levels: a character needs at least its level 0 row");
+            if (rows!.levels.Count is 0 or > MaxCount)
+                throw new ContentException($"{levelUps}: $.{name}.levels: a character needs its level 0 row and at most {MaxCount} rows");
         }
+        CheckRanges(configs);
 
         var weapons = ConfigManager.SourceName("Weapons", "");
         RequireKey(configs.weaponsConfig.ContainsKey(nameof(WeaponCode.SWORD)), weapons, nameof(WeaponCode.SWORD));
@@ -51,8 +58,9 @@ public static class ConfigRules
 
     private static void RequireInteger(string text, string source, string path)
     {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             throw new ContentException($"{source}: {path}: \"{text}\" is not a whole number");
+        Range(value, 0, MaxMoney, source, path);
     }
 
     private static void RequireKey(bool present, string source, string key)

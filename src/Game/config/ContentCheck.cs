@@ -1,8 +1,9 @@
 /// <summary>
-/// Checks everything the game ships before it runs: the six tables, every level map, and that they agree (the units
-/// a map places exist, a mission's last level has its boss). Used by the game's start and by <c>--check-content</c>.
+/// Checks everything the game ships before it runs: the six tables, every level map, that they agree (the units
+/// a map places exist, a mission's last level has its boss), and that every level builds and plays its first steps
+/// in the game booted headless. Used by the game's start (the tables) and by <c>--check-content</c> (all of it).
 /// </summary>
-public static class ContentCheck
+public static partial class ContentCheck
 {
     public sealed record Result(List<string> Errors, List<string> Notices)
     {
@@ -57,6 +58,9 @@ public static class ContentCheck
                 result.Errors.Add(e.Message);
             }
         }
+        var readable = maps.Select(m => (m.Key, m.Value)).Where(m => !result.Errors.Any(e => e.StartsWith(m.Value.File, StringComparison.Ordinal))).ToList();
+        if (readable.Count > 0)
+            CheckBuilds(readable, result.Errors);
         if (!maps.ContainsKey(GameManager.FallbackLevelName))
             result.Errors.Add($"{GameSetup.LevelsFolder}: the first level {GameManager.FallbackLevelName} has no map; the game cannot start without it");
 

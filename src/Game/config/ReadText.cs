@@ -35,11 +35,17 @@ public static partial class ReadText
     }
 
     /// <summary>The text of packed text; null for none or empty. Corrupt input fails with an <see cref="InvalidDataException"/> (or a <see cref="FormatException"/> when it is not base64).</summary>
-    public static string? DecompressString(string? compressedStr, bool decrypt)
+    public static string? DecompressString(string? compressedStr, bool decrypt) => DecompressString(compressedStr, decrypt, int.MaxValue);
+
+    /// <summary>
+    /// As <see cref="DecompressString(string?, bool)"/>, refusing (with an <see cref="InvalidDataException"/>) text
+    /// that unpacks to more than <paramref name="maxPlainBytes"/> bytes before any of it is unpacked.
+    /// </summary>
+    public static string? DecompressString(string? compressedStr, bool decrypt, int maxPlainBytes)
     {
         if (string.IsNullOrEmpty(compressedStr))
             return null;
-        var plain = DecompressByteArray(Convert.FromBase64String(compressedStr), decrypt);
+        var plain = DecompressByteArray(Convert.FromBase64String(compressedStr), decrypt, maxPlainBytes);
         try
         {
             return new UTF8Encoding(false, true).GetString(plain);
@@ -50,11 +56,14 @@ public static partial class ReadText
         }
     }
 
-    public static byte[] DecompressByteArray(byte[] compressedData, bool decrypt)
+    public static byte[] DecompressByteArray(byte[] compressedData, bool decrypt) => DecompressByteArray(compressedData, decrypt, int.MaxValue);
+
+    /// <summary>As <see cref="DecompressByteArray(byte[], bool)"/>, refusing more than <paramref name="maxPlainBytes"/> unpacked bytes.</summary>
+    public static byte[] DecompressByteArray(byte[] compressedData, bool decrypt, int maxPlainBytes)
     {
         // A cipher failure hands the input back, so a body that was never encrypted still unwraps.
         var wrapped = decrypt ? aes.DecryptBytes(compressedData) ?? compressedData : compressedData;
-        return Unwrap(wrapped);
+        return Unwrap(wrapped, maxPlainBytes);
     }
 
     public static byte[] CompressStringToByteArray(string str) => Wrap(Encoding.ASCII.GetBytes(str));
@@ -83,7 +92,7 @@ public static partial class ReadText
         return packed;
     }
 
-    private static byte[] Unwrap(byte[] wrapped)
+    private static byte[] Unwrap(byte[] wrapped, int maxPlainBytes)
     {
         if (wrapped.Length < HeaderSize)
             throw new InvalidDataException(InvalidSize);
@@ -92,11 +101,13 @@ public static partial class ReadText
         if (c > wrapped.Length - HeaderSize)
             throw new InvalidDataException(Corrupted);
         var payload = wrapped.AsSpan(HeaderSize, (int)c);
+        // Stored bytes never outnumber the plain ones, and a block only grows so far.
+        if (c > n || (c < n && n > c * MaxExpansion + HeaderSize))
+            throw new InvalidDataException(Corrupted);
+        if (n > maxPlainBytes)
+            throw new InvalidDataException($"the text unpacks to {n} bytes, more than the {maxPlainBytes} allowed");
         if (c == n)
             return payload.ToArray();
-        // Stored bytes never outnumber the plain ones, and a block only grows so far.
-        if (c > n || n > c * MaxExpansion + HeaderSize)
-            throw new InvalidDataException(Corrupted);
         var plain = new byte[n];
         if (LZ4Codec.Decode(payload, plain) != n)
             throw new InvalidDataException(Corrupted);

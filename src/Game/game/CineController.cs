@@ -1,7 +1,10 @@
 using Platform.Rendering;
 using Platform.Time;
 
-/// <summary>Shakes the camera rig (and the gamepad) for a moment when a unit is hurt; a new shake restarts it.</summary>
+/// <summary>
+/// Shakes the camera rig (and the gamepad) for a moment when a unit is hurt; a new shake restarts it. With reduced
+/// motion only the gamepad shakes.
+/// </summary>
 public sealed class CineController : Singleton<CineController>
 {
     public float shakeDuration = 0.3f;
@@ -43,10 +46,11 @@ public sealed class CineController : Singleton<CineController>
         }
     }
 
-    /// <summary>Starts (or restarts) a shake of <see cref="shakeDuration"/> with one haptic pulse.</summary>
+    /// <summary>Starts (or restarts) a shake of <see cref="shakeDuration"/> with one haptic pulse; reduced motion keeps only the pulse.</summary>
     public void ShakeTrigger()
     {
-        m_shakeElapsedTime = shakeDuration;
+        if (!DesktopSettings.ReducedMotion)
+            m_shakeElapsedTime = shakeDuration;
         VibrationMannager.Ins.Vibration();
         _clearShaked = true;
     }

@@ -14,6 +14,9 @@ public sealed partial class GameManager
     /// <summary>True from the start of a level load until the loaded level has been set up.</summary>
     public bool IsLoadingLevel { get; private set; }
 
+    /// <summary>Why the last level asked for was not played (no map, or one that could not be built), or null.</summary>
+    public string? LastLoadError { get; private set; }
+
     /// <summary>The scene name of a level: two-digit mission and level numbers ("M01_L03").</summary>
     public static string LevelSceneName(int missionIndex, int levelIndex) =>
         $"M{Utils.GetStringIndex(missionIndex)}_L{Utils.GetStringIndex(levelIndex)}";
@@ -44,6 +47,7 @@ public sealed partial class GameManager
             SceneManager.UnloadSceneAsync(currentLevelName);
         currentLevelName = LevelSceneName(missionIndex, levelIndex);
         IsLoadingLevel = true;
+        LastLoadError = null;
         StartCoroutine(CoLoadLevel(callback, levelIndex));
         ScreenBattle.Instance.PlenSetting?.SetActive(true);
         ScreenBattle.Instance.btnSetting?.SetActive(true);
@@ -96,7 +100,8 @@ public sealed partial class GameManager
             // The map could not be built; the save stays as it is and the first level is played instead.
             if (currentLevelName == FallbackLevelName)
                 throw new ContentException($"The level scene {FallbackLevelName} could not be built: {load.Error}");
-            Log.Error($"Level scene {currentLevelName} could not be built ({load.Error}); loading {FallbackLevelName} instead");
+            LastLoadError = load.Error;
+            Log.Error($"Level scene {currentLevelName} could not be built; loading {FallbackLevelName} instead, the save is kept: {load.Error}");
             currentLevelName = FallbackLevelName;
             StartCoroutine(CoLoadLevel(callback, 1));
             yield break;
@@ -108,6 +113,7 @@ public sealed partial class GameManager
     {
         if (!SceneManager.Exists(currentLevelName))
         {
+            LastLoadError = $"there is no level scene {currentLevelName}";
             Log.Error($"Level scene {currentLevelName} does not exist; loading {FallbackLevelName} instead, the save is kept");
             currentLevelName = FallbackLevelName;
         }

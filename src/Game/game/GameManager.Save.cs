@@ -4,7 +4,14 @@ using Platform.Storage;
 
 public sealed partial class GameManager
 {
-    /// <summary>Loads the save record, or makes a new one when there is none or the stored text cannot be read.</summary>
+    // Set while the record cannot be serialised, so the failure is reported once, not at every save.
+    private bool _saveFailing;
+
+    /// <summary>
+    /// Loads the save record, or makes a new one when there is none or the stored text is no record at all. A record
+    /// whose values do not map or lie outside what the tables allow is mended value by value (the rest is kept), the
+    /// stored text is first kept aside, each change is logged, and the mended record is written back at once.
+    /// </summary>
     public void LoadPlayerDatas()
     {
         var text = Prefs.GetString(PlayerDataKey, "");
@@ -13,25 +20,60 @@ public sealed partial class GameManager
             playerData = NewPlayerData();
             return;
         }
-        try
+        var faults = new List<string>();
+        var record = PlayerData.Read(text, $"preference \"{PlayerDataKey}\"", faults);
+        if (record is null)
         {
-            playerData = JsonMapper.FromJson<PlayerData>(text, $"preference \"{PlayerDataKey}\"");
-        }
-        catch (JsonMappingException e)
-        {
-            KeepUnreadableSave(text, e.Message);
+            KeepUnreadableSave(text, string.Join("; ", faults), "a new record was started");
             playerData = NewPlayerData();
             return;
         }
+        playerData = record;
         var added = playerData.AddMissingCharacters();
         if (added > 0)
             Log.Warning($"The save record lacked {added} character entries; they were added with their defaults");
-        MendProgress();
+        playerData.Mend(ConfigManager.Instance, faults);
+        if (faults.Count > 0)
+        {
+            KeepUnreadableSave(text, string.Join("; ", faults), "the record was mended and the rest of it kept");
+            foreach (var fault in faults)
+                Log.Warning($"The save record was mended: {fault}");
+            SavePlayerDatas();
+        }
         mainPlayer.currentWeaponCode = playerData.currentWeaponCode;
     }
 
-    /// <summary>Writes the whole record to the preference store.</summary>
-    public void SavePlayerDatas() => Prefs.SetString(PlayerDataKey, JsonMapper.ToJson(playerData));
+    /// <summary>
+    /// Writes the whole record to the preference store. A record that cannot be written (a value JSON cannot hold)
+    /// is mended and written; game logic never sees the failure, which is logged once until a save succeeds.
+    /// </summary>
+    public void SavePlayerDatas()
+    {
+        string text;
+        try
+        {
+            text = JsonMapper.ToJson(playerData);
+        }
+        catch (JsonMappingException first)
+        {
+            var faults = new List<string>();
+            playerData.Mend(ConfigManager.Instance, faults);
+            try
+            {
+                text = JsonMapper.ToJson(playerData);
+                Log.Warning($"The save record could not be written ({first.Message}); it was mended: {string.Join("; ", faults)}");
+            }
+            catch (JsonMappingException e)
+            {
+                if (!_saveFailing)
+                    Log.Error(e, $"The save record cannot be written; the last stored one stays: {e.Message}");
+                _saveFailing = true;
+                return;
+            }
+        }
+        _saveFailing = false;
+        Prefs.SetString(PlayerDataKey, text);
+    }
 
     private static PlayerData NewPlayerData() => new()
     {
@@ -40,34 +82,8 @@ public sealed partial class GameManager
         currentCodeName = ConfigManager.Instance.FirstUnitCodeName(),
     };
 
-    // A record stored without its position or character (or with one the tables no longer have) would load a level
-    // that does not exist and look up a character that is not there; such values restart at the beginning instead.
-    private void MendProgress()
-    {
-        var configs = ConfigManager.Instance;
-        var missions = configs.missionsConfig;
-        if (playerData.currentMissionIndex < 1 || playerData.currentMissionIndex > missions.Count)
-        {
-            Log.Warning($"The save record's mission {playerData.currentMissionIndex} does not exist; starting at mission 1, level 1");
-            playerData.currentMissionIndex = 1;
-            playerData.currentLevelIndex = 1;
-        }
-        var levels = missions[playerData.currentMissionIndex - 1].levels.Count;
-        if (playerData.currentLevelIndex < 1 || playerData.currentLevelIndex > levels)
-        {
-            Log.Warning($"The save record's level {playerData.currentLevelIndex} does not exist; starting the mission at level 1");
-            playerData.currentLevelIndex = 1;
-        }
-        var name = playerData.currentCodeName;
-        if (name is null || Array.IndexOf(PlayerData.CharacterCodeNames, name) < 0 || !configs.unitsConfig.ContainsKey(name))
-        {
-            Log.Warning($"The save record's character \"{name}\" is not playable; selecting {configs.FirstUnitCodeName()}");
-            playerData.currentCodeName = configs.FirstUnitCodeName();
-        }
-    }
-
     // The unreadable text is the player's progress: it goes to a file of its own before anything can overwrite it.
-    private static void KeepUnreadableSave(string text, string reason)
+    private static void KeepUnreadableSave(string text, string reason, string outcome)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var folder = GameSetup.DataDirectory;
@@ -79,7 +95,7 @@ public sealed partial class GameManager
                 for (var n = 2; File.Exists(path); n++)
                     path = Path.Combine(folder, $"PlayerData.corrupt-{stamp}-{n}.json");
                 File.WriteAllText(path, text);
-                Log.Warning($"The save record could not be read ({reason}); it was kept as {path} and a new record was started");
+                Log.Warning($"The save record could not be read as it stood ({reason}); it was kept as {path} and {outcome}");
                 return;
             }
             catch (IOException e)
@@ -93,6 +109,6 @@ public sealed partial class GameManager
         }
         var key = $"{PlayerDataKey}.corrupt-{stamp}";
         Prefs.SetString(key, text);
-        Log.Warning($"The save record could not be read ({reason}); it was kept under the preference key {key} and a new record was started");
+        Log.Warning($"The save record could not be read as it stood ({reason}); it was kept under the preference key {key} and {outcome}");
     }
 }

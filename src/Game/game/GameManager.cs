@@ -110,7 +110,8 @@ public sealed partial class GameManager : Component
     /// <summary>Adds the amount times the mission's money multiplier, saves and refreshes the money label.</summary>
     public void AddMoney(int amount)
     {
-        playerData.money += amount * playerData.moneyMul;
+        // Money stops at the largest amount a record holds (and at nothing) instead of wrapping round.
+        playerData.money = (int)Math.Clamp(playerData.money + (long)amount * playerData.moneyMul, 0L, int.MaxValue);
         SavePlayerDatas();
         if (ScreenBattle.Instance.IsAlive())
             ScreenBattle.Instance.UpdateMoney();

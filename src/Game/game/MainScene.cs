@@ -21,11 +21,13 @@ public static class MainScene
         var walk = walkObject.AddComponent<AudioSource>();
         walk.Clip = Assets.Load<AudioClip>(SoundAssets.FootstepsPath);
         walk.Loop = true;
+        var steps = walkObject.AddComponent<StepSounds>();
+        steps.Enabled = false;
         var soundManager = sound.AddComponent<SoundManager>();
         soundManager.myAudioSource = music;
         soundManager.walk = walk;
-        soundManager.soundsBG = LoadMusic();
 
+        new SceneObject("DesktopControls").AddComponent<DesktopControls>();
         new SceneObject("VibrationMannager").AddComponent<VibrationMannager>();
         new SceneObject("EnemiesManager").AddComponent<EnemiesManager>();
         var shake = new SceneObject("CineController").AddComponent<CineController>();
@@ -39,15 +41,22 @@ public static class MainScene
         gui.musicSource = music;
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         new SceneObject("PopupController").AddComponent<PopupController>();
+        LiveReloadTemplate.Build();
+        new SceneObject("ReplayKeeper").AddComponent<ReplayKeeper>();
 
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);
+        player.playerMovement!.steps = steps;
         var camera = CameraRigTemplate.Build(player.Transform, shake);
         PreviewTemplates.BuildStage(camera.Transform.Find("Main Camera")!);
 
         var loading = new SceneObject("LoadingUplevel");
         loading.SetActive(false);
         var daily = SpinTemplates.Build();
+        SelectableSound.AddToControls(daily);
+
+        if (GameSetup.SavingOffReason is not null)
+            SavingOffNotice.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.mainPlayer = player;
@@ -56,13 +65,5 @@ public static class MainScene
         game.popupDaily = daily;
         game.SavePlayerPresf = true;
         game.developmentStartLevel = GameSetup.StartLevel;
-    }
-
-    private static AudioClip?[] LoadMusic()
-    {
-        var tracks = new AudioClip?[SoundClips.MusicNames.Length];
-        for (var i = 0; i < tracks.Length; i++)
-            tracks[i] = Assets.Load<AudioClip>(SoundManager.MusicPathPrefix + SoundClips.MusicNames[i]);
-        return tracks;
     }
 }

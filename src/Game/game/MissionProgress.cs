@@ -19,6 +19,9 @@ public sealed class MissionProgress : Component
     public MissionConfig? missionCfg;
     public string monstername = "";
 
+    /// <summary>The level icons' pictures are drawn at this share of their own size (a slim strip shows them smaller).</summary>
+    public float iconScale = 1f;
+
     protected override void Awake()
     {
         if (Mission is null && Transform.ChildCount > 0)
@@ -41,6 +44,8 @@ public sealed class MissionProgress : Component
                 copy.Transform.LocalScale = Vector3.One;
                 copy.Transform.LocalPosition = Vector3.Zero;
                 copy.Transform.LocalRotation = Quaternion.Identity;
+                if (copy.Transform.ChildCount > 0)
+                    copy.Transform.GetChild(0).LocalScale = new Vector3(iconScale, iconScale, 1f);
                 levelItemsList.Add(copy.GetComponent<LevelItem>()!);
             }
             var item = levelItemsList[j];
@@ -84,7 +89,7 @@ public sealed class MissionProgress : Component
     private void ShowMissionName()
     {
         if (Mission is not null)
-            Mission.Text = missionCfg!.name.Replace('_', ' ');
+            Mission.Text = Pelto.DisplayNames.Mission(missionCfg!.name);
     }
 
     private static MissionConfig CurrentMission() =>

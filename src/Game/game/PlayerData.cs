@@ -1,7 +1,7 @@
 /// <summary>
 /// The save record. The member order is the key order of the stored JSON, so members must not be reordered.
 /// </summary>
-public sealed class PlayerData
+public sealed partial class PlayerData
 {
     /// <summary>The playable characters in the order the level table is filled.</summary>
     public static readonly string[] CharacterCodeNames =

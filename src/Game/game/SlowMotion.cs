@@ -4,8 +4,9 @@ using Platform.Time;
 using Platform.Tweening;
 
 /// <summary>
-/// Slows the game to a fifth of its speed for a finishing blow and lowers the camera rig for the moment; the time
-/// scale follows the switch every frame unless the battle screen is paused.
+/// Slows the game to a fifth of its speed for a finishing blow and lowers the camera rig for the moment (not with
+/// reduced motion, where the camera keeps following); the time scale follows the switch every frame unless the
+/// battle screen is paused.
 /// </summary>
 public sealed class SlowMotion : Component
 {
@@ -30,6 +31,7 @@ public sealed class SlowMotion : Component
     private static readonly Vector3[] _rigPath = new Vector3[1];
     private Action<bool>? _setSlowMotion;
     private Tween _rigMove;
+    private bool _rigLowered;
 
     public bool TimeToggle => timeToggle;
 
@@ -58,18 +60,24 @@ public sealed class SlowMotion : Component
         var rig = GameManager.Instance.myCamera;
         if (rig is null)
             return;
-        var p = rig.Transform.LocalPosition;
-        if (val)
-            SetCameraDriven(rig, false);
-        _rigPath[0] = new Vector3(p.X, val ? slowRigHeight : normalRigHeight, p.Z);
-        // The way back may start before the way down has ended (it runs in scaled time): it takes over.
-        _rigMove.Kill();
-        _rigMove = rig.Transform.TweenPath(_rigPath, RigMoveSeconds);
+        // Only a rig that went down comes back up, so switching reduced motion on midway still restores the camera.
+        var moveRig = val ? !DesktopSettings.ReducedMotion : _rigLowered;
+        if (moveRig)
+        {
+            _rigLowered = val;
+            var p = rig.Transform.LocalPosition;
+            if (val)
+                SetCameraDriven(rig, false);
+            _rigPath[0] = new Vector3(p.X, val ? slowRigHeight : normalRigHeight, p.Z);
+            // The way back may start before the way down has ended (it runs in scaled time): it takes over.
+            _rigMove.Kill();
+            _rigMove = rig.Transform.TweenPath(_rigPath, RigMoveSeconds);
+        }
         Utils.DoAction(this, () =>
         {
             if (val)
                 Actions.slowMotion?.Invoke(false);
-            else
+            else if (moveRig)
                 SetCameraDriven(rig, true);
         }, HoldSeconds);
     }

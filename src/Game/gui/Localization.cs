@@ -16,6 +16,13 @@ public static class Localization
 
     static Localization() => GameStatics.Register(() => _table = null);
 
+    /// <summary>The text of <paramref name="key"/>, when the table has one.</summary>
+    public static bool TryGet(string key, out string text)
+    {
+        var table = _table ??= Load();
+        return table.TryGetValue(key, out text!);
+    }
+
     /// <summary>The text of <paramref name="key"/>, or the key itself when the table has none.</summary>
     public static string Get(string key)
     {

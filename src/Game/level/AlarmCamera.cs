@@ -84,6 +84,9 @@ public sealed class AlarmCamera : Component
     {
         if (mySpriteRenderer is not null)
             mySpriteRenderer.Tint = color;
-        view?.SetColor(color == Color.White ? CalmCone : color);
+        if (color == Alarmed)
+            view?.SetSeen(Alarmed);
+        else
+            view?.SetColor(color == Color.White ? CalmCone : color);
     }
 }

@@ -12,6 +12,9 @@ using Platform.Time;
 /// </summary>
 public sealed class EPanel : Component
 {
+    /// <summary>The death message's text key when the panel kills the character.</summary>
+    public const string DeathText = "fail_by_floor";
+
     public const float ShockShare = 5f;
 
     public SceneObject? onPanel;
@@ -98,7 +101,7 @@ public sealed class EPanel : Component
 
     private void Shock()
     {
-        Player?.SetDamage(Damage);
+        Player?.SetDamage(Damage, DeathText);
         SoundManager.Instance.Play(SoundCode.ELECTRICSHOCK);
     }
 }

@@ -8,6 +8,9 @@ using Platform.Scene;
 /// </summary>
 public sealed class GunpowerKegScript : Component
 {
+    /// <summary>The death message's text key when a blast kills the character.</summary>
+    public const string DeathText = "fail_by_keg";
+
     public const float DebrisSettleSeconds = 2f;
 
     public float damageGunpower;
@@ -20,7 +23,7 @@ public sealed class GunpowerKegScript : Component
         explode();
         if (collision.SceneObject.GetComponent<PlayerUnit>() is { } player)
         {
-            player.SetDamage(damageGunpower);
+            player.SetDamage(damageGunpower, DeathText);
             player.ChangeHP(0f);
         }
     }

@@ -8,6 +8,9 @@ using Platform.Time;
 /// </summary>
 public sealed class LaserBolt : Component
 {
+    /// <summary>The death message's text key when a bolt kills the character.</summary>
+    public const string DeathText = "fail_by_laser";
+
     public float speed;
     public int damage;
 
@@ -27,7 +30,7 @@ public sealed class LaserBolt : Component
     {
         if (!other.CompareTag(TagManager.PLAYER_TAG) || other.GetComponent<PlayerUnit>() is not { isDied: false } player)
             return;
-        player.SetDamage(damage);
+        player.SetDamage(damage, DeathText);
         SoundManager.Instance.Play(SoundCode.ElecTro);
         Destroy(SceneObject);
     }

@@ -12,6 +12,9 @@ using Platform.Tweening;
 /// </summary>
 public sealed class LazeDoor : Component
 {
+    /// <summary>The death message's text key when the gate kills the character.</summary>
+    public const string DeathText = "fail_by_laser_gate";
+
     public const float PushDistance = 1f;
     public const float PushSeconds = 0.2f;
     public const float HoldSeconds = 0.5f;
@@ -53,7 +56,7 @@ public sealed class LazeDoor : Component
         if (Player.playerMovement is { } movement)
             movement.stop = true;
         Player.SetStop();
-        Player.SetDamage(Damage);
+        Player.SetDamage(Damage, DeathText);
         // A second touch restarts the throw from where the character is now.
         _push.Kill();
         var at = Player.Transform.Position;

@@ -43,7 +43,18 @@ public static class LevelBuilder
         geometry.AddComponent<LevelGeometry>();
         var level = new LevelBuild(map, root, geometry);
         for (var i = 0; i < map.Objects.Count; i++)
-            LevelObjectFactory.Build(map.Objects[i], level);
+        {
+            var obj = map.Objects[i];
+            try
+            {
+                LevelObjectFactory.Build(obj, level);
+            }
+            catch (Exception e) when (e is not ContentException)
+            {
+                // Whatever a builder trips over, the report must lead a designer to the object in the map.
+                throw new ContentException($"{map.File}: {obj}: cannot be built: {e.Message}", e);
+            }
+        }
         var look = geometry.GetComponent<LevelGeometry>()!;
         look.FloorBounds = FloorBounds(map);
         look.MergedMeshes = level.Look.Build(geometry);

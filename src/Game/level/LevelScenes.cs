@@ -25,12 +25,19 @@ public static class LevelScenes
         _project = null;
         LevelBuilder.RegisterBuilders();
         foreach (var file in MapFiles())
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (!GameSetup.TryParseLevelName(name, out _, out _))
-                continue;
-            var path = file;
-            SceneManager.Register(name, () => LevelMapReader.Read(path, Project), (_, map) => LevelBuilder.Build(map));
-        }
+            Register(file);
     }
+
+    /// <summary>Registers the scene of one map file ("M01_L03.tmj" as "M01_L03"); false for a file not named like a level.</summary>
+    public static bool Register(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (!GameSetup.TryParseLevelName(name, out _, out _))
+            return false;
+        SceneManager.Register(name, () => LevelMapReader.Read(file, Project), (_, map) => LevelBuilder.Build(map));
+        return true;
+    }
+
+    /// <summary>Forgets the level project read so far: the next map read takes the project file as it is now.</summary>
+    public static void ForgetProject() => _project = null;
 }

@@ -39,13 +39,15 @@ public sealed class TiledProject
                 {
                     var memberName = member.GetProperty("name").GetString()!;
                     var propertyType = member.TryGetProperty("propertyType", out var pt) ? pt.GetString() : null;
-                    members[memberName] = new MemberDefinition(member.GetProperty("type").GetString()!, propertyType,
-                        MapValue.From(member.GetProperty("value")));
+                    var memberType = member.GetProperty("type").GetString()!;
+                    var value = LevelMapReader.ValueOf(memberType, member.GetProperty("value"))
+                        ?? throw new ContentException($"{path}: class \"{name}\", member \"{memberName}\": the default does not fit its type {memberType}");
+                    members[memberName] = new MemberDefinition(memberType, propertyType, value);
                 }
                 classes[name] = members;
             }
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{path}: the level project cannot be read: {e.Message}", e);
         }

@@ -11,7 +11,8 @@ using Platform.Time;
 /// packed text, answered with packed text. It shows the busy popup while waiting, turns a network failure or an
 /// error status into a retry dialog (each retry after a network failure waits ten seconds longer, up to thirty, then
 /// ten again), pins the server's key on secure connections and hands the decoded answer or an error text to the
-/// caller. Attempts are routines of this component: hiding or destroying its object drops them.
+/// caller. Answers are capped in size on the wire and unpacked, and decoded off the frame thread; redirects are not
+/// followed. Attempts are routines of this component: hiding or destroying its object drops them.
 /// </summary>
 public class HTTPClient : Component
 {
@@ -30,6 +31,8 @@ public class HTTPClient : Component
     public Action? RetryAction;
 
     private string _pinnedKey = "";
+    private int _maxAnswerBytes = ServerSettings.DefaultMaxAnswerBytes;
+    private int _maxTextBytes = ServerSettings.DefaultMaxTextBytes;
     private string? _settingsError;
 
     static HTTPClient() => GameStatics.Register(() => ENCRYPT_DATA = true);
@@ -47,6 +50,8 @@ public class HTTPClient : Component
             var settings = ServerSettings.Current;
             URL = settings.Url;
             _pinnedKey = settings.PinnedKey;
+            _maxAnswerBytes = settings.MaxAnswerBytes;
+            _maxTextBytes = settings.MaxTextBytes;
         }
         catch (FormatException e)
         {
@@ -120,13 +125,20 @@ public class HTTPClient : Component
         }
     }
 
-    /// <summary>A POST of the form with the time-out; a secure URL gets the pinned-key check.</summary>
+    /// <summary>
+    /// A POST of the form with the time-out and the answer's size cap, decoding the answer on its worker; a secure
+    /// URL gets the pinned-key check.
+    /// </summary>
     public WebRequest GetWebRequest(string request_url, KeyValuePair<string, string>[] form, int request_time_out)
     {
         var secure = Uri.TryCreate(request_url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
-        return new WebRequest(request_url, form, request_time_out, secure ? new PeltoCertificateHandler(_pinnedKey) : null);
+        var maxText = _maxTextBytes;
+        var encrypted = ENCRYPT_DATA;
+        return new WebRequest(request_url, form, request_time_out, secure ? new PeltoCertificateHandler(_pinnedKey) : null,
+            _maxAnswerBytes, text => Decode(text, encrypted, maxText));
     }
 
+    /// <summary>Hands the decoded answer to <paramref name="onResponse"/>, or the failure to <paramref name="onFail"/> (with a message unless errors are ignored).</summary>
     public void OnRequestFinish(WebRequest? webRequest, Action<string>? onResponse, Action<string>? onFail, bool ignoreError)
     {
         PopupNetworkLoading.Dismiss();
@@ -135,17 +147,17 @@ public class HTTPClient : Component
             onFail?.Invoke(webRequest?.Error ?? "");
             return;
         }
-        var text = webRequest.Text ?? Localization.Get("NetworkError");
-        if (text.Length == 0)
+        if (webRequest.Text is { Length: 0 })
         {
             onResponse?.Invoke("");
             return;
         }
-        if (ReadText.IsBase64String(text) && TryDecode(text, out var answer))
+        if (webRequest.Answer is { } answer)
         {
             onResponse?.Invoke(answer);
             return;
         }
+        Log.Warning($"The answer from {ServerSettings.Redacted(webRequest.Url)} could not be read: {(webRequest.Error.Length > 0 ? webRequest.Error : "it is not packed text")}");
         if (!ignoreError)
             PopupMessage.Create(MessagePopupType.ERROR, Localization.Get("NetworkError"));
         onFail?.Invoke(Localization.Get("NetworkError"));
@@ -156,25 +168,26 @@ public class HTTPClient : Component
     {
         if (!request.IsNetworkError && !request.IsHttpError)
             return true;
-        Log.Warning($"The request to {request.Url} failed: {request.Error}");
+        Log.Warning($"The request to {ServerSettings.Redacted(request.Url)} failed: {request.Error}");
         if (!ignoreError)
             PopupMessage.Create(MessagePopupType.ERROR, request.Error);
         return false;
     }
 
-    // Base64 that does not unwrap (a damaged or foreign body) is a bad answer like any other, not a crash.
-    private static bool TryDecode(string text, out string answer)
+    // Runs on the request's worker. Base64 that does not unwrap (a damaged or foreign body, or one that would unpack
+    // past the cap) is a bad answer like any other, not a crash: null.
+    private static string? Decode(string text, bool encrypted, int maxTextBytes)
     {
+        if (!ReadText.IsBase64String(text))
+            return null;
         try
         {
-            answer = ReadText.DecompressString(text, ENCRYPT_DATA) ?? "";
-            return true;
+            return ReadText.DecompressString(text, encrypted, maxTextBytes) ?? "";
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or InvalidOperationException)
         {
             Log.Warning($"The server's answer could not be read: {e.Message}");
-            answer = "";
-            return false;
+            return null;
         }
     }
 }

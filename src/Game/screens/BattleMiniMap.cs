@@ -11,7 +11,9 @@ using Platform.UI;
 public sealed class BattleMiniMap : Component
 {
     public const int PictureSize = 160;
-    public const float Padding = 14f;
+    public const float Padding = 10f;
+    public const float MarkSize = 14f;
+    public const float GuardMarkSize = 9f;
 
     private static readonly Color _wall = Color.FromHex("#C9D0DC");
     private static readonly Color _player = Color.FromHex("#4FA3FF");
@@ -39,8 +41,8 @@ public sealed class BattleMiniMap : Component
         _walls = walls.SceneObject.AddComponent<Image>();
         _walls.Sprite = new Sprite("MiniMapWalls", _picture);
         _walls.RaycastTarget = false;
-        _exitDot = Dot(rect, _exit, 22f);
-        _playerDot = Dot(rect, _player, 22f);
+        _exitDot = Dot(rect, _exit, MarkSize);
+        _playerDot = Dot(rect, _player, MarkSize);
     }
 
     protected override void LateUpdate()
@@ -51,8 +53,8 @@ public sealed class BattleMiniMap : Component
         if (level != _shownLevel)
             ShowLevel(level);
         var shown = 0;
-        shown = PlaceAll(level.enemiesUnitList, shown, 14f);
-        shown = PlaceAll(level.bossUnitList, shown, 22f);
+        shown = PlaceAll(level.enemiesUnitList, shown, GuardMarkSize);
+        shown = PlaceAll(level.bossUnitList, shown, MarkSize);
         for (var i = shown; i < _guardDots.Count; i++)
         {
             if (_guardDots[i].SceneObject.ActiveSelf)
@@ -103,7 +105,7 @@ public sealed class BattleMiniMap : Component
             if (!units[i].IsAlive())
                 continue;
             if (shown == _guardDots.Count)
-                _guardDots.Add(Dot((RectTransform)Transform, _guard, 14f));
+                _guardDots.Add(Dot((RectTransform)Transform, _guard, GuardMarkSize));
             var dot = _guardDots[shown++];
             if (!dot.SceneObject.ActiveSelf)
                 dot.SceneObject.SetActive(true);

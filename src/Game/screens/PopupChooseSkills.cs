@@ -72,7 +72,7 @@ public sealed class PopupChooseSkills : PopupBase
     protected override void Start()
     {
         if (textbonusReview is not null)
-            textbonusReview.Text = Mission().bonusReview;
+            textbonusReview.Text = Pelto.MoneyText.Of(Pelto.MoneyText.Parse(Mission().bonusReview) * (long)GameManager.Instance.playerData.moneyMul);
     }
 
     protected override void Update()
@@ -160,7 +160,7 @@ public sealed class PopupChooseSkills : PopupBase
         if (money == _shownMoney || lblMoney is null)
             return;
         _shownMoney = money;
-        lblMoney.Text = money + "$";
+        lblMoney.Text = Pelto.MoneyText.Of(money);
     }
 
     // The mission being played: its bonus is what the ad pays and what the button promises.

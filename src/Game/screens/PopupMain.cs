@@ -140,7 +140,7 @@ public sealed class PopupMain : PopupBase
         if (money != _shownMoney && Moneytxt is not null)
         {
             _shownMoney = money;
-            Moneytxt.Text = money + "$";
+            Moneytxt.Text = Pelto.MoneyText.Of(money);
         }
         if (btnbuy is not null)
             btnbuy.Interactable = money >= pricecharacters;
@@ -347,7 +347,7 @@ public sealed class PopupMain : PopupBase
             damage += levels[i].Damage;
         }
         if (NameCharacter is not null)
-            NameCharacter.Text = code;
+            NameCharacter.Text = Pelto.DisplayNames.Character(code);
         if (Leveltxt is not null)
             Leveltxt.Text = levels[level].Rank.Replace('_', ' ');
         if (Hptxt is not null)
@@ -355,13 +355,13 @@ public sealed class PopupMain : PopupBase
         if (Damagetxt is not null)
             Damagetxt.Text = (damage + unit.damage).ToString();
         if (CostTxt is not null)
-            CostTxt.Text = level + 1 == levels.Count ? MaxText : levels[level].NextLvCost.ToString();
+            CostTxt.Text = level + 1 == levels.Count ? MaxText : Pelto.MoneyText.Of((long)levels[level].NextLvCost);
         if (txtprice is not null && !GameManager.Instance.playerData.UnlockedCharactors[code])
         {
             if (pricecharacters == 0)
                 txtprice.Text = FreeText;
             else if (pricecharacters > 0)
-                txtprice.Text = pricecharacters.ToString();
+                txtprice.Text = Pelto.MoneyText.Of(pricecharacters);
         }
     }
 

@@ -32,7 +32,17 @@ public sealed class PopupMissionCompleted : PopupBase
     {
         SoundManager.Instance.Play(SoundCode.CLICK);
         if (txtbonus is not null)
-            txtbonus.Text = "BONUS" + ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus;
+            txtbonus.Text = string.Format(Pelto.Localization.Get("mission_bonus"), Pelto.MoneyText.Gain(Pelto.MoneyText.Parse(ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus)));
+    }
+
+    /// <summary>The popups' set-up step; this panel needs none beyond its bonus line.</summary>
+    public void Init()
+    {
+    }
+
+    /// <summary>Where a doubled reward would be asked for; the game offers none on this panel, so it does nothing.</summary>
+    public void Onx2RewardClick()
+    {
     }
 
     [GUIDelegate]

@@ -1,3 +1,4 @@
+using Pelto;
 using Pelto.GUI;
 using Platform.Input;
 using Platform.Scene;
@@ -25,6 +26,9 @@ public sealed class PopupMissionFail : PopupBase
     public Button? btnRevive;
     public Button? btnKeepPlaying;
 
+    /// <summary>The line under the title that says what killed the character.</summary>
+    public Label? lblCause;
+
     public static PopupMissionFail Create()
     {
         if (Instance.IsAlive())
@@ -44,6 +48,8 @@ public sealed class PopupMissionFail : PopupBase
     {
         keepPlayingContainer?.SetActive(true);
         lastChanceContainer?.SetActive(false);
+        if (lblCause is not null)
+            lblCause.Text = CauseOfDeath(GameManager.Instance.mainPlayer);
         if (Transform.ChildCount == 0)
             return;
         var last = Transform.GetChild(Transform.ChildCount - 1);
@@ -69,6 +75,23 @@ public sealed class PopupMissionFail : PopupBase
         if (keepPlayingContainer is { ActiveSelf: true } && btnRevive is { } revive && revive.IsInteractable()
             && !AdNetwork.HoldsInput && InputSystem.GetKeyDown(Key.Enter))
             OnReviveClick();
+    }
+
+    /// <summary>What the death message says killed <paramref name="victim"/>: the guard's kind, the boss by name, or the hazard.</summary>
+    public static string CauseOfDeath(UnitBase victim)
+    {
+        if (victim.hurtByHazard.Length > 0)
+            return Localization.Get(victim.hurtByHazard);
+        switch (victim.hurtBy)
+        {
+            case BossUnit:
+                var mission = ConfigManager.Instance.GetMissionConfig(GameManager.Instance.playerData.currentMissionIndex);
+                return string.Format(Localization.Get("fail_by_boss"), DisplayNames.Boss(mission.monster));
+            case EnemyUnit guard:
+                return Localization.TryGet("fail_by_guard." + guard.codeName, out var text) ? text : Localization.Get("fail_by_guard");
+            default:
+                return Localization.Get("fail_hint");
+        }
     }
 
     /// <summary>The back key declines the first page's offers; the last page cannot be backed out of.</summary>

@@ -78,16 +78,16 @@ public sealed class PopupStart : PopupBase
         bonus = mission.bonus;
         monster = mission.monster;
         if (txtMoney is not null)
-            txtMoney.Text = "REWARD: $" + bonus;
+            txtMoney.Text = string.Format(Pelto.Localization.Get("start_reward"), Pelto.MoneyText.Of(Pelto.MoneyText.Parse(bonus) * (long)GameManager.Instance.playerData.moneyMul));
         if (nameMonster is not null)
-            nameMonster.Text = "TARGET: " + monster;
+            nameMonster.Text = string.Format(Pelto.Localization.Get("start_target"), Pelto.DisplayNames.Boss(monster));
     }
 
     public void NameMission()
     {
         nameMission = CurrentMission().name;
         if (txtNameMission is not null)
-            txtNameMission.Text = nameMission.Replace('_', ' ');
+            txtNameMission.Text = Pelto.DisplayNames.Mission(nameMission);
         if (txtMissionNumber is not null)
             txtMissionNumber.Text = string.Format(Pelto.Localization.Get("mission_number"), GameManager.Instance.playerData.currentMissionIndex);
     }

@@ -85,8 +85,7 @@ public sealed class Popupwinboss : PopupBase
     {
         var text = ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].bonus;
         bonus = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        if (txtMonney is not null)
-            txtMonney.Text = "$" + text;
+        ShowReward(1);
         whell?.Transform.TweenLocalEulerAngles(new Vector3(0f, 0f, -360f), 10f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true);
         Utils.DoAction(this, () => valy?.Transform.TweenScale(new Vector3(2f, 2f, 2f), 1f).SetDelay(0.1f).SetEase(Ease.OutElastic).SetUpdate(true), 2f);
     }
@@ -119,8 +118,8 @@ public sealed class Popupwinboss : PopupBase
     public void getx3()
     {
         SoundManager.Instance.Play(SoundCode.CLICK);
-        if (txtMonney is not null)
-            txtMonney.Text = (3 * bonus).ToString(CultureInfo.InvariantCulture) + "$";
+        // The next button pays the reward once more, so the total is four times the reward.
+        ShowReward(4);
         GameManager.Instance.AddMoney(3 * bonus);
         ShowNext();
     }
@@ -147,6 +146,13 @@ public sealed class Popupwinboss : PopupBase
         game.AddMoney(bonus);
         game.SetNextMission();
         ScreenBattle.Instance.missionProgress?.AllLevelStates(false);
+    }
+
+    // What the player gets in all for the popup, as the money is paid: the reward times the money multiplier.
+    private void ShowReward(int times)
+    {
+        if (txtMonney is not null)
+            txtMonney.Text = Pelto.MoneyText.Of((long)times * bonus * GameManager.Instance.playerData.moneyMul);
     }
 
     private void ShowNext()

@@ -1,3 +1,4 @@
+using Pelto;
 using Pelto.GUI;
 using Platform.Input;
 using Platform.Rendering;
@@ -15,9 +16,6 @@ using Platform.UI;
 public sealed class ScreenBattle : ScreenBase
 {
     static ScreenBattle() => GameStatics.Register(() => Instance = null!);
-
-    public const float HPBarHeight = 5f;
-    public const float BossHPBarHeight = 6f;
 
     public static ScreenBattle Instance { get; private set; } = null!;
 
@@ -92,7 +90,7 @@ public sealed class ScreenBattle : ScreenBase
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
-        if (InputSystem.GetKeyDown(Key.P) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
+        if (InputSystem.GetButtonDown(KeyBindings.PauseButton) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
             Pause();
         // The keyboard's start tap: Space or Enter do what a tap on the start area does.
         if (state is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown
@@ -107,7 +105,7 @@ public sealed class ScreenBattle : ScreenBase
         if (money == _shownMoney || lblMoney is null)
             return;
         _shownMoney = money;
-        lblMoney.Text = money + "$";
+        lblMoney.Text = MoneyText.Of(money);
     }
 
     public void UpdateEnemiesCount()
@@ -127,7 +125,7 @@ public sealed class ScreenBattle : ScreenBase
         missionProgress?.loadImgMissionProgess();
     }
 
-    /// <summary>A health bar following <paramref name="unitTarget"/>: a hidden one reused, or a new one.</summary>
+    /// <summary>A health bar following <paramref name="unitTarget"/> just over its head: a hidden one reused, or a new one.</summary>
     public Slider CreateHPBar(UnitBase unitTarget)
     {
         Slider? bar = null;
@@ -146,8 +144,11 @@ public sealed class ScreenBattle : ScreenBase
             hpBarsList.Add(bar);
         }
         bar.SceneObject.SetActive(true);
-        var height = unitTarget.isBoss ? BossHPBarHeight : HPBarHeight;
-        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height, 0f));
+        // Just over the figure's head, however tall the figure is.
+        var height = FigureHeight.Of(unitTarget);
+        if (bar.GetComponent<HeadBar>() is { } size)
+            size.figureHeight = height;
+        bar.GetComponent<UIFollowTarget>()!.SetTarget(unitTarget.Transform, 0.55f, 1f, new Vector3(0f, height + FigureHeight.BarGap, 0f));
         return bar;
     }
 
@@ -169,7 +170,7 @@ public sealed class ScreenBattle : ScreenBase
         if (BossText is null)
             return;
         BossText.Color = Color.White;
-        BossText.Text = missionProgress?.monstername.Replace('_', ' ') ?? "";
+        BossText.Text = missionProgress is null ? "" : DisplayNames.Boss(missionProgress.monstername);
     }
 
     public void TurnOffBossHP() => BossHP3?.SetActive(false);
@@ -298,6 +299,15 @@ public sealed class ScreenBattle : ScreenBase
         if (btnPause?.GetComponent<Image>() is { } image)
             image.Sprite = isPause ? onP : offP;
         pauseOverlay?.SetActive(isPause);
+    }
+
+    /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>
+    [GUIDelegate]
+    public void OpenDesktopSettings()
+    {
+        SettingsMenu.Instance?.Close();
+        PanelSettings?.SetActive(false);
+        PopupSettings.Create();
     }
 
     /// <summary>The restart button: the current level loads again, the mission's progress kept.</summary>

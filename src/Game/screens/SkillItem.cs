@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelto.GUI;
 using Platform.Rendering;
 using Platform.Resources;
@@ -43,7 +42,7 @@ public sealed class SkillItem : Component
             lblSkillNameSkill.Text = config.PrSkill.ToUpperInvariant();
         if (lblSkillDescription is not null)
         {
-            lblSkillDescription.Text = config.cost == 0f ? "Free" : config.cost.ToString(CultureInfo.InvariantCulture) + "$";
+            lblSkillDescription.Text = config.cost == 0f ? Pelto.Localization.Get("free") : Pelto.MoneyText.Of((int)config.cost);
             lblSkillDescription.Color = config.cost == 0f ? UiTheme.Good : UiTheme.Gold;
         }
         SkillCost = config.cost;

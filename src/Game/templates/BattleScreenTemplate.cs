@@ -7,14 +7,32 @@ using Platform.UI;
 
 /// <summary>
 /// The battle screen's template, laid out for the 1080 × 1920 reference and anchored to the screen's edges so it
-/// holds when the window changes shape. Top row: money (left), enemies left (centre), pause and the settings menu
-/// (right); below it the mission's progress row, then the boss bar or the mini-map. The start area covers the
-/// screen under the HUD, with its play prompt in the lower third.
+/// holds when the window changes shape. Everything sits in a slim band along the top, so the level ahead of the
+/// character stays in view: the first row holds money (left), the enemies left or, in a boss fight, the boss bar
+/// (centre), pause and the settings menu (right); the second the mission's progress strip (centre) and the
+/// mini-map (right). The start area covers the screen under the HUD, with its play prompt in the lower third.
 /// </summary>
 public static class BattleScreenTemplate
 {
     public const float ButtonSize = 112f;
     public const float MenuStep = 132f;
+
+    /// <summary>Space above the first row.</summary>
+    public const float BandMargin = 24f;
+
+    public const float RowGap = 12f;
+
+    /// <summary>The top of the second row, from the top of the screen.</summary>
+    public const float SecondRow = BandMargin + ButtonSize + RowGap;
+
+    /// <summary>How far down the HUD's band reaches, in reference units (260 of 1920: 13.5 % of a phone's height).</summary>
+    public const float BandHeight = SecondRow + ButtonSize;
+
+    public const float BossBarWidth = 400f;
+    public const float MoneyWidth = 300f;
+
+    /// <summary>Where the start prompts stand, as a share of the screen's height from its bottom.</summary>
+    public const float PromptHeight = 0.5f;
 
     private static readonly Vector2 _topLeft = new(0f, 1f);
     private static readonly Vector2 _topCentre = new(0.5f, 1f);
@@ -47,7 +65,8 @@ public static class BattleScreenTemplate
         return overlay.SceneObject;
     }
 
-    // The start area is invisible but takes the tap; the prompt inside it only shows.
+    // The start area is invisible but takes the tap; the prompt inside it only shows, in the middle of the picture,
+    // above the character (which stands lower) and clear of the stick.
     private static void BuildStartArea(ScreenBattle screen, RectTransform parent)
     {
         var area = UiKit.Fill("PrepareContainer", parent);
@@ -55,7 +74,7 @@ public static class BattleScreenTemplate
         area.SceneObject.AddComponent<Button>().OnClick.AddListener(screen.OnStartAreaClick);
         screen.PrepareContainer = area.SceneObject;
 
-        var play = UiKit.Rect("PlayBtn", area, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 150f));
+        var play = UiKit.Rect("PlayBtn", area, new Vector2(0.5f, PromptHeight), Vector2.Zero, new Vector2(600f, 150f));
         UiKit.Panel(play, UiTheme.Panel, 75f).RaycastTarget = false;
         UiKit.Icon(UiKit.Rect("Tap", play, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 120f)), HudIcons.Load(HudIcons.Tap));
         var caption = UiKit.Rect("Label", play, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(410f, 110f));
@@ -63,7 +82,7 @@ public static class BattleScreenTemplate
         Pulse(play.SceneObject);
         screen.PlayBtn = play.SceneObject;
 
-        var hint = UiKit.Rect("StartHint", area, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 90f));
+        var hint = UiKit.Rect("StartHint", area, new Vector2(0.5f, PromptHeight), Vector2.Zero, new Vector2(700f, 90f));
         UiKit.Panel(hint, UiTheme.Panel, 45f).RaycastTarget = false;
         UiKit.FittedText("Label", hint, Localization.Get("tap_to_start"), UiTheme.TextBody, Color.White);
         Pulse(hint.SceneObject);
@@ -74,15 +93,19 @@ public static class BattleScreenTemplate
     {
         var main = UiKit.Fill("MainContainer", parent);
         screen.MainContainer = main.SceneObject;
-        screen.missionProgress = HudTemplates.BuildMissionProgress(main, _topCentre, new Vector2(0f, -176f));
+        screen.missionProgress = HudTemplates.BuildMissionProgress(main, _topCentre, new Vector2(0f, -SecondRow), HudTemplates.StripIconSize);
 
-        var boss = UiKit.Rect("BossHP3", main, _topCentre, new Vector2(0f, -370f), new Vector2(800f, 150f));
-        UiKit.Panel(boss, UiTheme.Panel, 44f).RaycastTarget = false;
-        var bar = UiKit.Rect("BossBar", boss, new Vector2(0.5f, 0f), new Vector2(40f, 18f), new Vector2(660f, 52f));
-        UiKit.Bar(bar, UiTheme.Danger, 26f);
-        UiKit.Icon(UiKit.Rect("Skull", boss, new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(110f, 110f)), HudIcons.Load(HudIcons.BossSkull));
-        var name = UiKit.Rect("BossText", boss, new Vector2(0.5f, 1f), new Vector2(40f, -10f), new Vector2(660f, 64f));
-        screen.BossText = UiKit.Text(name, "", UiTheme.TextLarge, Color.White);
+        // In the first row's middle, where the enemy counter stands in other levels: over the arena it would hide the boss.
+        var boss = UiKit.Rect("BossHP3", main, _topCentre, new Vector2(0f, -BandMargin), new Vector2(BossBarWidth, ButtonSize));
+        UiKit.Panel(boss, UiTheme.Panel, 36f).RaycastTarget = false;
+        var bar = UiKit.Rect("BossBar", boss, new Vector2(0f, 0f), new Vector2(100f, 16f), new Vector2(BossBarWidth - 124f, 32f));
+        UiKit.Bar(bar, UiTheme.Danger, 16f);
+        UiKit.Icon(UiKit.Rect("Skull", boss, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(80f, 80f)), HudIcons.Load(HudIcons.BossSkull));
+        var name = UiKit.Rect("BossText", boss, new Vector2(0f, 1f), new Vector2(100f, -6f), new Vector2(BossBarWidth - 124f, 54f));
+        screen.BossText = UiKit.Text(name, "", UiTheme.TextBody, Color.White);
+        screen.BossText.BestFit = true;
+        screen.BossText.MaxFontSize = (int)UiTheme.TextBody;
+        screen.BossText.MinFontSize = (int)HudTemplates.HudTextMin;
         screen.BossHP3 = UiKit.Hidden(boss.SceneObject);
     }
 
@@ -91,26 +114,26 @@ public static class BattleScreenTemplate
         var playing = UiKit.Fill("PlayingContainer", parent);
         screen.PlayingContainer = UiKit.Hidden(playing.SceneObject);
 
-        var enemies = UiKit.Rect("EnemiesCountContainer", playing, _topCentre, new Vector2(0f, -UiTheme.Margin), new Vector2(230f, ButtonSize));
+        var enemies = UiKit.Rect("EnemiesCountContainer", playing, _topCentre, new Vector2(0f, -BandMargin), new Vector2(230f, ButtonSize));
         UiKit.Panel(enemies, UiTheme.Panel, ButtonSize * 0.5f).RaycastTarget = false;
         UiKit.Icon(UiKit.Rect("Icon", enemies, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(86f, 86f)), HudIcons.Load(HudIcons.Skull));
         var count = UiKit.Rect("lblEnemiesCount", enemies, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(100f, 90f));
         screen.lblEnemiesCount = UiKit.Text(count, "0", UiTheme.TextLarge, Color.White, TextAnchor.MiddleRight);
         screen.EnemiesCountContainer = enemies.SceneObject;
 
-        var map = UiKit.Rect("MiniMap", playing, _topRight, new Vector2(-UiTheme.Margin, -370f), new Vector2(220f, 220f));
-        UiKit.Panel(map, UiTheme.Panel, 28f).RaycastTarget = false;
+        var map = UiKit.Rect("MiniMap", playing, _topRight, new Vector2(-BandMargin, -SecondRow), new Vector2(ButtonSize, ButtonSize));
+        UiKit.Panel(map, UiTheme.Panel, 24f).RaycastTarget = false;
         map.SceneObject.AddComponent<BattleMiniMap>();
         screen.MiniMap = map.SceneObject;
     }
 
     private static void BuildMoney(ScreenBattle screen, RectTransform parent)
     {
-        var money = UiKit.Rect("AddMoneyContainer", parent, _topLeft, new Vector2(UiTheme.Margin, -UiTheme.Margin), new Vector2(300f, ButtonSize));
+        var money = UiKit.Rect("AddMoneyContainer", parent, _topLeft, new Vector2(BandMargin, -BandMargin), new Vector2(MoneyWidth, ButtonSize));
         UiKit.Panel(money, UiTheme.Panel, ButtonSize * 0.5f).RaycastTarget = false;
         UiKit.Icon(UiKit.Rect("Coin", money, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(88f, 88f)), HudIcons.Load(HudIcons.Coin));
         var label = UiKit.Rect("lblMoney", money, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, 90f));
-        screen.lblMoney = UiKit.Text(label, "0$", UiTheme.TextLarge, UiTheme.Gold, TextAnchor.MiddleRight);
+        screen.lblMoney = UiKit.Text(label, MoneyText.Of(0), UiTheme.TextLarge, UiTheme.Gold, TextAnchor.MiddleRight);
         screen.lblMoney.BestFit = true;
         screen.lblMoney.MaxFontSize = (int)UiTheme.TextLarge;
         screen.lblMoney.MinFontSize = (int)UiTheme.TextSmall;
@@ -120,13 +143,13 @@ public static class BattleScreenTemplate
     // Pause sits left of the gear; the gear's items fan out down the right edge over a backdrop.
     private static void BuildSettings(ScreenBattle screen, RectTransform parent)
     {
-        var group = UiKit.Rect("PlenSetting", parent, _topRight, new Vector2(-UiTheme.Margin, -UiTheme.Margin), new Vector2(ButtonSize * 2f + 20f, ButtonSize));
+        var group = UiKit.Rect("PlenSetting", parent, _topRight, new Vector2(-BandMargin, -BandMargin), new Vector2(ButtonSize * 2f + 20f, ButtonSize));
         screen.PlenSetting = group.SceneObject;
         var pause = UiKit.Rect("btnPause", group, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         UiKit.IconButton(pause, HudIcons.Load(HudIcons.Pause), screen.Pause);
         screen.btnPause = pause.SceneObject;
 
-        const int items = 5;
+        const int items = 6;
         var backdrop = UiKit.Rect("PanelSettings", group, _topRight, new Vector2(10f, 10f), new Vector2(ButtonSize + 20f, ButtonSize + 20f + MenuStep * items));
         UiKit.Panel(backdrop, UiTheme.Panel, (ButtonSize + 20f) * 0.5f).RaycastTarget = false;
         screen.PanelSettings = UiKit.Hidden(backdrop.SceneObject);
@@ -140,6 +163,7 @@ public static class BattleScreenTemplate
         screen.vibrationToggle = SwitchItem(menuRect, "Vibration", HudIcons.VibrationOn, HudIcons.VibrationOff, screen.OnVibrationToggleChanged);
         screen.btnReset = ButtonItem(menuRect, "btnReset", HudIcons.Restart, screen.Home);
         ButtonItem(menuRect, "btnSkip", HudIcons.Skip, screen.NextLevel);
+        ButtonItem(menuRect, "btnDesktopSettings", HudIcons.Sliders, screen.OpenDesktopSettings);
         var menu = menuRect.SceneObject.AddComponent<SettingsMenu>();
         menu.spacing = new Vector2(0f, -MenuStep);
     }

@@ -8,10 +8,11 @@ using Platform.Scene;
 /// </summary>
 public static class CameraRigTemplate
 {
-    /// <summary>Where the camera sits relative to the player: behind (−z) and above, looking toward +z.</summary>
-    public static readonly Vector3 Offset = new(0f, 20f, -13f);
-
-    public const float Pitch = 57f;
+    /// <summary>
+    /// Where the camera sits relative to the player: behind (−z) and high above, looking toward +z past the player
+    /// (<see cref="CameraFraming"/> chooses the pitch and field of view for the window's shape).
+    /// </summary>
+    public static readonly Vector3 Offset = new(0f, 21f, -12f);
 
     /// <summary>How far the rig comes down for a finishing blow, as a share of its height.</summary>
     public const float SlowMotionDrop = 8f / 9f;
@@ -27,7 +28,6 @@ public static class CameraRigTemplate
         slow.slowRigHeight = Offset.Y * SlowMotionDrop;
 
         var view = ScreenTemplates.Child(rig, "VirtualCamera");
-        view.Transform.LocalRotation = Rotations.Euler(Pitch, 0f, 0f);
         var virtualCamera = view.AddComponent<VirtualCamera>();
         var noise = view.AddComponent<CameraNoise>();
         noise.AmplitudeGain = 0f;
@@ -35,9 +35,11 @@ public static class CameraRigTemplate
 
         var camera = ScreenTemplates.Child(rig, "Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().FieldOfView = 45f;
-        camera.Transform.LocalRotation = Rotations.Euler(Pitch, 0f, 0f);
+        var lens = camera.AddComponent<Camera>();
         camera.AddComponent<CameraBrain>();
+        var framing = rig.AddComponent<CameraFraming>();
+        framing.mainCamera = lens;
+        framing.virtualCamera = view.Transform;
         return rig;
     }
 }

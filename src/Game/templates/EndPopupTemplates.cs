@@ -19,6 +19,16 @@ public static class EndPopupTemplates
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + PopupMissionFail.ResourceName, BuildMissionFail);
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + Popupwinboss.ResourceName, BuildWinBoss);
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + PopupMissionCompleted.ResourceName, BuildMissionCompleted);
+        Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + Uitest.ResourceName, BuildTest);
+    }
+
+    // A dimmed layer and a way to close it: enough to try a layout on.
+    private static void BuildTest(SceneObject root)
+    {
+        var popup = root.AddComponent<Uitest>();
+        var card = GenericPopupTemplates.Card(root, 420f);
+        var close = UiKit.Rect("btnClose", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 96f));
+        PopupKit.TextLink(close, Localization.Get("ok"), popup.OnCloseBtnClick);
     }
 
     // Children in order: the offers (0), the last chance (1), and the mission's progress row last.
@@ -29,7 +39,7 @@ public static class EndPopupTemplates
         var rect = PopupKit.Layer(root);
 
         var offers = UiKit.Fill("keepPlayingContainer", rect);
-        Heading(offers, Localization.Get("fail_title"), Localization.Get("fail_hint"), UiTheme.Danger);
+        popup.lblCause = Heading(offers, Localization.Get("fail_title"), Localization.Get("fail_hint"), UiTheme.Danger);
         var heart = UiKit.Rect("Heart", offers, new Vector2(0.5f, 0.535f), Vector2.Zero, new Vector2(220f, 220f));
         UiKit.Icon(heart, PopupIcons.Load(PopupIcons.Heart));
         PopupKit.Pulse(heart.SceneObject, 1.08f);
@@ -104,11 +114,12 @@ public static class EndPopupTemplates
         PopupKit.Pill(next, UiTheme.Primary, Localization.Get("next_mission"), Color.White, null, popup.OnNextMissionClick);
     }
 
-    private static void Heading(RectTransform page, string title, string hint, Color color)
+    private static Label Heading(RectTransform page, string title, string hint, Color color)
     {
         PopupKit.Line(page, "Title", 0.81f, Vector2.Zero, new Vector2(1000f, 130f), title, UiTheme.TextTitle, color);
         var line = PopupKit.Line(page, "Hint", 0.81f, new Vector2(0f, -110f), new Vector2(900f, 120f), hint, UiTheme.TextBody, _hint);
         line.Wrap = true;
+        return line;
     }
 
     // A rewarded offer: its pill with the video mark and, under it, what it gives.

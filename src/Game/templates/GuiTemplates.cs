@@ -8,5 +8,6 @@ public static class GuiTemplates
         BossPortraits.Register();
         HudTemplates.Register();
         GenericPopupTemplates.Register();
+        SettingsPopupTemplates.Register();
     }
 }

@@ -10,6 +10,9 @@ public static class HPbarTemplate
 {
     public const string Name = "HPbar";
 
+    /// <summary>The bar's height in the world; it is placed by its middle.</summary>
+    public const float BackingHeight = 0.3f;
+
     private static readonly Sprite _rounded = PaintRounded();
 
     public static HPbar Build(SceneObject character, float height)
@@ -18,7 +21,7 @@ public static class HPbarTemplate
         root.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var back = ScreenTemplates.Child(root, "Background").AddComponent<BillboardRenderer>();
         back.Sprite = _rounded;
-        back.Size = new Vector2(1.1f, 0.3f);
+        back.Size = new Vector2(1.1f, BackingHeight);
         back.Tint = new Color(0.08f, 0.09f, 0.12f, 0.85f);
         var bar = ScreenTemplates.Child(root, "Bar");
         bar.Transform.LocalPosition = new Vector3(-HPbar.FullWidth, 0f, 0f);

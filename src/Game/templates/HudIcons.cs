@@ -28,6 +28,7 @@ public static class HudIcons
     public const string ToastTop = "ToastTop";
     public const string ToastBottom = "ToastBottom";
     public const string Spinner = "Spinner";
+    public const string Sliders = "Sliders";
 
     private static readonly Color _glyph = Color.White;
     private static readonly Color _off = Color.FromHex("#5A6275");
@@ -86,6 +87,16 @@ public static class HudIcons
             p.RoundedRect(68f, 52f, 14f, 30f, 7f, _glyph);
             p.RoundedRect(82f, 58f, 13f, 26f, 6.5f, _glyph);
         });
+        Add(Sliders, p => Button(p, UiTheme.Primary, () =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var y = 40f + i * 24f;
+                p.Line(new Vector2(34f, y), new Vector2(94f, y), 7f, _glyph);
+                p.Circle(new Vector2(i == 1 ? 78f : 50f, y), 10f, _glyph);
+                p.Circle(new Vector2(i == 1 ? 78f : 50f, y), 4f, UiTheme.Primary);
+            }
+        }));
         Assets.Register(PathPrefix + ToastTop, () => Band(ToastTop, Color.Black.WithAlpha(0f), Color.Black.WithAlpha(0.9f)));
         Assets.Register(PathPrefix + ToastBottom, () => Band(ToastBottom, Color.Black.WithAlpha(0.9f), Color.Black.WithAlpha(0f)));
         Add(Spinner, p =>

@@ -88,7 +88,7 @@ public static class SpinTemplates
         var slot = UiKit.Rect("Slot" + (i + 1), wheel, _centre, at, new Vector2(220f, 90f));
         slot.SceneObject.Tag = SpinCenter_Ctrl.SlotTag;
         slot.LocalRotation = Rotations.Euler(0f, 0f, degrees - 90f);
-        UiKit.Text(slot, "$" + reward, UiTheme.TextLarge, Color.White);
+        UiKit.Text(slot, Pelto.MoneyText.Of(reward), UiTheme.TextLarge, Color.White);
     }
 
     private static void BuildReward(Wheel_Ctrl wheel, RectTransform panel)

@@ -39,6 +39,9 @@ public sealed class BulletBase : Component
     public bool isNoTarget;
     public float damage;
     public int teamID = -1;
+
+    /// <summary>The unit that fired the bullet, for the death message of the one it kills.</summary>
+    public UnitBase? shooter;
     public bool isCritical;
     public bool m_PreventTravelThrough = true;
     public TrailRenderer? trail;
@@ -102,8 +105,9 @@ public sealed class BulletBase : Component
         SceneObject.SetActive(false);
         _slide.Kill();
         if (setDamageTarget.IsAlive() && !setDamageTarget!.isDied)
-            setDamageTarget.SetDamage(damage);
+            setDamageTarget.SetDamage(damage, shooter.IsAlive() ? shooter : null);
         targetUnit = null;
+        shooter = null;
         damage = 0f;
         teamID = -1;
         trail?.Clear();

@@ -1,5 +1,4 @@
 using Platform.Physics;
-using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tweening;
 using Platform.UI;
@@ -17,7 +16,6 @@ public sealed class EnemyUnit : UnitBase
     public const float HideAfterDeathSeconds = 2.7f;
     public const string NoticeName = "Notice";
 
-    private static readonly Color _alertColor = Color.Red;
     private static readonly List<Transform> _kids = new(64);
 
     private static readonly Action<TimedStep> _calmDisplay = static step =>
@@ -127,7 +125,7 @@ public sealed class EnemyUnit : UnitBase
         target = FindTarget();
         if (target is not null)
         {
-            fieldOfView?.SetColor(_alertColor);
+            fieldOfView?.SetSeen();
             if (enemyState != EnemyStateCode.ATTACK)
             {
                 enemyState = EnemyStateCode.ATTACK;

@@ -17,6 +17,17 @@ public sealed class FieldOfView : Component
     /// <summary>How translucent the fan is drawn; recolouring keeps it.</summary>
     public const float FanAlpha = 0.32f;
 
+    /// <summary>The colour of a cone that sees the character.</summary>
+    public static readonly Color SeenColor = Color.Red;
+
+    /// <summary>The two stripes of a seeing cone with colour-blind-safe cones on: bright and dark, told apart by lightness alone.</summary>
+    public static readonly Color SeenStripeLight = Color.FromHex("#FFE14D");
+
+    public static readonly Color SeenStripeDark = Color.FromHex("#101010");
+
+    /// <summary>The striped fan is drawn more opaque, so its stripes read on any floor.</summary>
+    public const float StripedAlpha = 0.62f;
+
     // Fans lie just above the floor, each kind at its own height so overlapping fans never fight for the same depth.
     private const float RimHeight = 0.03f;
     private const float PlayerRimHeight = 0.05f;
@@ -39,17 +50,48 @@ public sealed class FieldOfView : Component
 
     private readonly List<Vector3> _viewPoints = new(64);
     private Vector3[] _vertices = new Vector3[64];
+    private Color[] _colors = new Color[64];
     private int[] _triangles = new int[192];
     private UnitBase? _unit;
+    private bool _seen;
+    private bool _drawnStriped;
+    private Color _color = Color.White;
+    private Color _seenColor = SeenColor;
 
     /// <summary>The material the fan is drawn with (the renderer's own, so recolouring one cone leaves the others).</summary>
     public Material? ViewMaterial => viewMeshRenderer?.Material;
 
-    /// <summary>Recolours the fan, keeping its translucency.</summary>
+    /// <summary>Whether the fan shows the seeing look (red, or stripes).</summary>
+    public bool IsSeen => _seen;
+
+    /// <summary>Whether the fan is drawn striped: it sees the character and the colour-blind-safe cones are on.</summary>
+    public bool IsStriped => _seen && DesktopSettings.ColorBlindCones;
+
+    /// <summary>Recolours the fan, keeping its translucency (the resting look).</summary>
     public void SetColor(Color color)
     {
-        if (ViewMaterial is { } material)
-            material.Color = color.WithAlpha(FanAlpha);
+        _seen = false;
+        _color = color;
+        ApplyMaterial();
+    }
+
+    /// <summary>The look of a cone that sees the character: red, or with colour-blind-safe cones, yellow and black stripes.</summary>
+    public void SetSeen() => SetSeen(SeenColor);
+
+    /// <summary>The seeing look with a red of the cone's own (without colour-blind-safe cones).</summary>
+    public void SetSeen(Color red)
+    {
+        _seen = true;
+        _seenColor = red;
+        ApplyMaterial();
+    }
+
+    private void ApplyMaterial()
+    {
+        if (ViewMaterial is not { } material)
+            return;
+        _drawnStriped = IsStriped;
+        material.Color = _drawnStriped ? Color.White.WithAlpha(StripedAlpha) : (_seen ? _seenColor : _color).WithAlpha(FanAlpha);
     }
 
     protected override void Awake()
@@ -110,6 +152,9 @@ public sealed class FieldOfView : Component
 
     private void DrawFieldOfView()
     {
+        // The setting may change while a cone sees the character.
+        if (_drawnStriped != IsStriped)
+            ApplyMaterial();
         var stepCount = (int)MathF.Round(viewAngle * meshResolution);
         if (stepCount <= 0 || viewRadius <= 0f)
         {
@@ -166,6 +211,11 @@ public sealed class FieldOfView : Component
             _vertices[i + 1] = Vector3.Transform(new Vector3(p.X, rim, p.Z), toLocal);
         }
         var triangleCount = vertexCount - 2;
+        if (_drawnStriped && triangleCount > 0)
+        {
+            BuildStripedMesh(triangleCount);
+            return;
+        }
         for (var i = 0; i < triangleCount; i++)
         {
             _triangles[i * 3] = 0;
@@ -173,7 +223,37 @@ public sealed class FieldOfView : Component
             _triangles[i * 3 + 2] = i + 2;
         }
         viewMesh.SetVertices(_vertices.AsSpan(0, vertexCount));
+        viewMesh.SetColors([]);
         viewMesh.SetTriangles(_triangles.AsSpan(0, Math.Max(triangleCount, 0) * 3));
+    }
+
+    // Every wedge of the fan gets vertices of its own, so neighbouring wedges can take the two stripe colours.
+    private void BuildStripedMesh(int triangleCount)
+    {
+        var fanVertices = triangleCount + 2;
+        var count = triangleCount * 3;
+        if (_vertices.Length < fanVertices + count)
+            Array.Resize(ref _vertices, (fanVertices + count) * 2);
+        if (_colors.Length < count)
+            _colors = new Color[count * 2];
+        if (_triangles.Length < count)
+            _triangles = new int[count * 2];
+        // The fan's own vertices stay at the front; the wedges' copies follow them.
+        for (var i = 0; i < triangleCount; i++)
+        {
+            var at = fanVertices + i * 3;
+            _vertices[at] = _vertices[0];
+            _vertices[at + 1] = _vertices[i + 1];
+            _vertices[at + 2] = _vertices[i + 2];
+            var stripe = i % 2 == 0 ? SeenStripeLight : SeenStripeDark;
+            _colors[i * 3] = _colors[i * 3 + 1] = _colors[i * 3 + 2] = stripe;
+            _triangles[i * 3] = i * 3;
+            _triangles[i * 3 + 1] = i * 3 + 1;
+            _triangles[i * 3 + 2] = i * 3 + 2;
+        }
+        viewMesh.SetVertices(_vertices.AsSpan(fanVertices, count));
+        viewMesh.SetColors(_colors.AsSpan(0, count));
+        viewMesh.SetTriangles(_triangles.AsSpan(0, count));
     }
 
     private void FindEdge(ViewCastInfo minCast, ViewCastInfo maxCast, out Vector3 minPoint, out Vector3 maxPoint)

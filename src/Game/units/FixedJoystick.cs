@@ -11,6 +11,12 @@ public sealed class FixedJoystick : Platform.UI.FixedJoystick
 {
     private bool _driven;
 
+    /// <summary>
+    /// A push from code (the autoplay bot), in radii: read like a key or gamepad push, every frame until it is set
+    /// back to zero. Keys and the gamepad win over it, a finger over both.
+    /// </summary>
+    public Vector2 steering;
+
     public override void OnDrag(PointerEventData eventData)
     {
         OnDragStarted();
@@ -40,7 +46,7 @@ public sealed class FixedJoystick : Platform.UI.FixedJoystick
             background.SceneObject.SetActive(true);
     }
 
-    // Keys and the gamepad count as a drag while they push and as a release when they let go; a finger wins.
+    // Keys, the gamepad and the steering from code count as a drag while they push and as a release when they let go; a finger wins.
     protected override void Update()
     {
         if (IsHeld)
@@ -49,6 +55,8 @@ public sealed class FixedJoystick : Platform.UI.FixedJoystick
             return;
         }
         var push = new Vector2(InputSystem.GetDeviceAxis(HorizontalAxisName), InputSystem.GetDeviceAxis(VerticalAxisName));
+        if (push == Vector2.Zero)
+            push = steering;
         if (push != Vector2.Zero)
         {
             OnDragStarted();

@@ -39,7 +39,7 @@ public abstract class UnitBase : Component
         popup?.SceneObject.SetActive(true);
     };
 
-    private static readonly Action<TimedStep> _meleeHit = static step => step.Unit!.SetDamage(step.Value);
+    private static readonly Action<TimedStep> _meleeHit = static step => step.Unit!.SetDamage(step.Value, step.State as UnitBase);
 
     private static readonly Action<TimedStep> _endAttack = static step =>
     {
@@ -57,6 +57,8 @@ public abstract class UnitBase : Component
         var attacker = step.Unit!;
         var bounceTarget = (UnitBase)step.State!;
         var bullet = BulletManager.Instance.GetBullet(_bulletNames[step.Number]);
+        if (bullet is not null)
+            bullet.shooter = attacker;
         bullet?.SetTarget((WeaponCode)step.Number, step.Point, bounceTarget, step.Value, attacker.teamIndex);
         var popup = ObjPooling.SharedInstance?.GetDamagePopup(bounceTarget.Transform.Position, step.Value, step.Flag);
         popup?.SceneObject.SetActive(true);
@@ -98,6 +100,12 @@ public abstract class UnitBase : Component
     public bool isMoving;
     public bool isAttacking;
     public bool isDied;
+
+    /// <summary>The unit whose blow or shot dealt the last damage, when a unit did; the death message names it.</summary>
+    public UnitBase? hurtBy;
+
+    /// <summary>The death message's text key of the hazard that dealt the last damage, or empty when a unit did.</summary>
+    public string hurtByHazard = "";
     public UnitBase? target;
     public LookAtTarget? lookAtTarget;
     public NavMeshAgent? mAgent;
@@ -223,6 +231,22 @@ public abstract class UnitBase : Component
 
     private HPbar? PlayerHPbar() => Transform.Find("HPbar")?.SceneObject.GetComponent<HPbar>();
 
+    /// <summary>Damage <paramref name="attacker"/> dealt (a blow, a shot); the death message names it.</summary>
+    public void SetDamage(float damage, UnitBase? attacker)
+    {
+        hurtBy = attacker;
+        hurtByHazard = "";
+        SetDamage(damage);
+    }
+
+    /// <summary>Damage a hazard of the level dealt, named by the text key the death message shows for it.</summary>
+    public void SetDamage(float damage, string hazard)
+    {
+        hurtBy = null;
+        hurtByHazard = hazard;
+        SetDamage(damage);
+    }
+
     /// <summary>The one entry for all damage: the camera shakes, hit points drop, and the hit unit's impact plays.</summary>
     public void SetDamage(float damage)
     {
@@ -287,12 +311,17 @@ public abstract class UnitBase : Component
         {
             var hit = TimedSteps.After(game, period, _meleeHit);
             hit.Unit = targetUnit;
+            hit.State = this;
             hit.Value = dmg;
         }
         else if (!tripleFired)
         {
             var start = currentWeaponCode == WeaponCode.GUN ? MuzzlePosition() : Transform.Position;
-            BulletManager.Instance.GetBullet(bulletName)?.SetTarget(currentWeaponCode, start, targetUnit, dmg, teamIndex);
+            if (BulletManager.Instance.GetBullet(bulletName) is { } bullet)
+            {
+                bullet.shooter = this;
+                bullet.SetTarget(currentWeaponCode, start, targetUnit, dmg, teamIndex);
+            }
         }
 
         if (mainPlayer)
@@ -371,12 +400,20 @@ public abstract class UnitBase : Component
             if (toTarget.LengthSquared() > 1e-8f)
             {
                 var aim = start + 5.5f * Vector3.Normalize(toTarget);
-                manager.GetBullet(bulletName)?.SetTargetPosition(currentWeaponCode, start, aim, dmg, teamIndex, true);
+                Fire(manager, bulletName, start, aim, dmg);
             }
         }
         var (first, second) = CaculatePos(start, targetPos);
-        manager.GetBullet(bulletName)?.SetTargetPosition(currentWeaponCode, start, first, dmg, teamIndex, true);
-        manager.GetBullet(bulletName)?.SetTargetPosition(currentWeaponCode, start, second, dmg, teamIndex, true);
+        Fire(manager, bulletName, start, first, dmg);
+        Fire(manager, bulletName, start, second, dmg);
+    }
+
+    private void Fire(BulletManager manager, string bulletName, Vector3 start, Vector3 aim, float dmg)
+    {
+        if (manager.GetBullet(bulletName) is not { } bullet)
+            return;
+        bullet.shooter = this;
+        bullet.SetTargetPosition(currentWeaponCode, start, aim, dmg, teamIndex, true);
     }
 
     // The last living opponent near the target (in query order) gets a second shuriken, thrown from where the target stood.

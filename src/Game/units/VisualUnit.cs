@@ -7,7 +7,7 @@ using Platform.Scene;
 /// The unit's look: loads its skin by code name, fits it under the unit with the skin table, hands the unit's logic
 /// the skin's animator, swaps the animation set to the weapon in hand and drives the muzzle effect.
 /// </summary>
-public sealed class VisualUnit : Component
+public sealed partial class VisualUnit : Component
 {
     public const string SkinPathPrefix = "UnitVisuals/";
 
@@ -88,6 +88,7 @@ public sealed class VisualUnit : Component
         SetKinematic(true);
         attackParticle = GetComponentInChildren<ParitcleController>(includeInactive: true);
         attackParticle?.StopEffect();
+        TakeSilhouetteParts();
     }
 
     /// <summary>Swaps the animation set to the first one named after the weapon; bosses keep their own.</summary>

@@ -2,7 +2,7 @@ namespace Platform.Audio;
 
 /// <summary>
 /// Builds clips from parameters: effects from patches (layered with delays) and jingles or seamless music loops
-/// from songs. Everything is computed in plain managed code with no shared state, so clips may be made on a
+/// from songs, mastered under a ceiling by a limiter (and, when asked, to a loudness). Everything is computed in plain managed code with no shared state, so clips may be made on a
 /// worker thread; the same input always gives the same samples.
 /// </summary>
 public static class AudioSynth
@@ -18,6 +18,15 @@ public static class AudioSynth
 
     private const int SineTableSize = 4096;
 
+    // How much of its own end a loop's limiter hears before its start, to settle as it will be at the seam.
+    private const float LoopWarmUpSeconds = 0.5f;
+
+    // The most loudness the mastering adds back after limiting, in dB.
+    private const float MaxMakeUpDb = 3f;
+
+    /// <summary>The highest peak a synthesised clip reaches: a little under −1 dBFS, the headroom players and converters expect.</summary>
+    public static readonly float Ceiling = AudioAnalysis.Level(-1.05f);
+
     // One period of a sine, with a guard entry, read with linear interpolation: much cheaper than MathF.Sin
     // per sample and well below what the ear (or 16-bit output) can tell apart.
     private static readonly float[] _sine = MakeSineTable();
@@ -32,8 +41,20 @@ public static class AudioSynth
         return Mix(name, [patch], sampleRate);
     }
 
-    /// <summary>Renders layers into one mono clip; each starts after its own delay. Sums past ±1 are clipped.</summary>
-    public static AudioClip Mix(string name, IReadOnlyList<SynthPatch> layers, int sampleRate = DefaultSampleRate)
+    /// <summary>Renders layers into one mono clip; each starts after its own delay. A loud sum is limited under <see cref="Ceiling"/>.</summary>
+    public static AudioClip Mix(string name, IReadOnlyList<SynthPatch> layers, int sampleRate = DefaultSampleRate) =>
+        Master(name, MixSamples(layers, sampleRate), sampleRate, 1f, loop: false);
+
+    /// <summary>
+    /// Renders a song to a mono clip, limited under <see cref="Ceiling"/>. A loop is exactly the song's length, and
+    /// the tails of notes that ring past its end wrap to its start, so it repeats without a seam; otherwise the clip
+    /// runs until the last note has faded.
+    /// </summary>
+    public static AudioClip Render(string name, SynthSong song, bool loop, int sampleRate = DefaultSampleRate) =>
+        Master(name, RenderSamples(song, loop, sampleRate), sampleRate, 1f, loop);
+
+    /// <summary>The raw sum of layers, each after its own delay, before any gain or limiting.</summary>
+    public static float[] MixSamples(IReadOnlyList<SynthPatch> layers, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(layers);
         CheckRate(sampleRate);
@@ -47,15 +68,11 @@ public static class AudioSynth
             var voice = new VoiceSettings(p.Frequency, p.EndFrequency, p.Duration, p.Volume);
             RenderVoice(samples, (int)(MathF.Max(0f, p.Delay) * sampleRate), p, voice, sampleRate, wrap: false);
         }
-        Clip(samples);
-        return new AudioClip(name, samples, sampleRate);
+        return samples;
     }
 
-    /// <summary>
-    /// Renders a song to a mono clip. A loop is exactly the song's length, and the tails of notes that ring past
-    /// its end wrap to its start, so it repeats without a seam; otherwise the clip runs until the last note has faded.
-    /// </summary>
-    public static AudioClip Render(string name, SynthSong song, bool loop, int sampleRate = DefaultSampleRate)
+    /// <summary>The raw samples of a song (see <see cref="Render(string, SynthSong, bool, int)"/>), before any gain or limiting.</summary>
+    public static float[] RenderSamples(SynthSong song, bool loop, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(song);
         CheckRate(sampleRate);
@@ -86,8 +103,44 @@ public static class AudioSynth
                 RenderVoice(samples, (int)MathF.Round(note.Beat * spb * sampleRate), p, voice, sampleRate, loop);
             }
         }
-        Clip(samples);
+        return samples;
+    }
+
+    /// <summary>
+    /// The last stage of a clip: raw samples times <paramref name="gain"/>, then a look-ahead limiter that holds every
+    /// peak at or under <see cref="Ceiling"/> (wrapping around the seam of a loop). The raw array is left as it was.
+    /// </summary>
+    public static AudioClip Master(string name, float[] raw, int sampleRate, float gain, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(raw);
+        CheckRate(sampleRate);
+        var samples = new float[raw.Length];
+        for (int i = 0; i < raw.Length; i++)
+            samples[i] = raw[i] * gain;
+        Limit(samples, sampleRate, loop);
         return new AudioClip(name, samples, sampleRate);
+    }
+
+    /// <summary>
+    /// Masters raw samples to a loudness (K-weighted dBFS of the loudest 0.4 s, see <see cref="AudioAnalysis.Loudness"/>):
+    /// the gain is found from the raw sound and corrected once for what the limiter took off its peaks.
+    /// </summary>
+    public static AudioClip MasterToLoudness(string name, float[] raw, int sampleRate, float loudnessDb, bool loop)
+    {
+        float gain = GainFor(raw, sampleRate, loudnessDb);
+        var clip = Master(name, raw, sampleRate, gain, loop);
+        float shortfall = loudnessDb - AudioAnalysis.Loudness(clip.Samples, sampleRate);
+        if (shortfall <= 0.25f)
+            return clip;
+        // A peaky sound loses loudness to the limiter; make some of it up, but do not squash it flat.
+        return Master(name, raw, sampleRate, gain * AudioAnalysis.Level(MathF.Min(shortfall, MaxMakeUpDb)), loop);
+    }
+
+    /// <summary>The gain that brings raw samples to a loudness in dBFS (before any limiting).</summary>
+    public static float GainFor(float[] raw, int sampleRate, float loudnessDb)
+    {
+        float loudness = AudioAnalysis.Loudness(raw, sampleRate);
+        return loudness <= AudioAnalysis.SilenceDb ? 1f : AudioAnalysis.Level(loudnessDb - loudness);
     }
 
     private static void RenderVoice(float[] buffer, int start, SynthPatch p, VoiceSettings voice, int sampleRate, bool wrap)
@@ -117,6 +170,11 @@ public static class AudioSynth
         float low = 0f;
         float bass = 0f;
         float wobble = 1f;
+        float modulatorRatio = p.ModulatorRatio;
+        float modulationIndex = p.ModulatorRatio > 0f ? p.ModulationIndex : 0f;
+        float modulatorPhase = 0f;
+        float drive = MathF.Max(0f, p.Drive);
+        float driveNormal = drive > 0f ? 1f / SoftClip(drive) : 1f;
         var envelope = new Envelope(MathF.Max(MinimumAttack, p.Attack), MathF.Max(0f, p.Decay), Math.Clamp(p.Sustain, 0f, 1f), duration, release, sampleRate);
         for (int segment = 0; segment < Envelope.SegmentCount; segment++)
         {
@@ -137,17 +195,26 @@ public static class AudioSynth
                 phase += step;
                 if (phase >= 1f)
                     phase -= MathF.Floor(phase);
+                float at0 = phase;
+                if (modulationIndex != 0f)
+                {
+                    modulatorPhase += step * modulatorRatio;
+                    if (modulatorPhase >= 1f)
+                        modulatorPhase -= MathF.Floor(modulatorPhase);
+                    at0 += modulationIndex * level * Sine(sine, modulatorPhase);
+                    at0 -= MathF.Floor(at0);
+                }
                 float s;
                 switch (wave)
                 {
                     case Waveform.Square:
-                        s = phase < duty ? 1f : -1f;
+                        s = at0 < duty ? 1f : -1f;
                         break;
                     case Waveform.Saw:
-                        s = 2f * phase - 1f;
+                        s = 2f * at0 - 1f;
                         break;
                     case Waveform.Triangle:
-                        s = 1f - 4f * MathF.Abs(phase - 0.5f);
+                        s = 1f - 4f * MathF.Abs(at0 - 0.5f);
                         break;
                     case Waveform.Noise:
                         noisePhase += step * 16f;
@@ -159,11 +226,11 @@ public static class AudioSynth
                         s = noise;
                         break;
                     default:
-                        float position = phase * SineTableSize;
-                        int at = (int)position;
-                        s = sine[at] + (sine[at + 1] - sine[at]) * (position - at);
+                        s = Sine(sine, at0);
                         break;
                 }
+                if (drive > 0f)
+                    s = SoftClip(s * drive) * driveNormal;
                 low += lowPass * (s - low);
                 s = low;
                 if (highPass > 0f)
@@ -176,6 +243,22 @@ public static class AudioSynth
                 frequency *= glide;
             }
         }
+    }
+
+    // The sine of a phase 0..1, from the table.
+    private static float Sine(float[] table, float phase)
+    {
+        float position = phase * SineTableSize;
+        int at = Math.Min((int)position, SineTableSize - 1);
+        return table[at] + (table[at + 1] - table[at]) * (position - at);
+    }
+
+    // A smooth saturation curve: near x for small x, bending toward ±1 (a rational tanh).
+    private static float SoftClip(float x)
+    {
+        x = Math.Clamp(x, -3f, 3f);
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
     }
 
     private static float[] MakeSineTable()
@@ -194,10 +277,36 @@ public static class AudioSynth
         return state / (float)uint.MaxValue * 2f - 1f;
     }
 
-    private static void Clip(float[] samples)
+    // Limits in place. The limiter lags by its latency, so the input runs on past the end (into silence, or for a
+    // loop round into its start) and the output is written that far behind; a loop first hears its own tail, so the
+    // gain at its start matches the gain at its end.
+    private static void Limit(float[] samples, int sampleRate, bool loop)
     {
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        var limiter = new PeakLimiter(sampleRate, 1, Ceiling);
+        int length = samples.Length;
+        int latency = limiter.Latency;
+        int warmUp = loop ? Math.Min(length, (int)(LoopWarmUpSeconds * sampleRate)) : 0;
+        var head = new float[latency];
+        for (int i = 0; i < latency; i++)
+            head[i] = loop ? samples[i % length] : 0f;
+        var block = new float[1024];
+        int total = warmUp + length + latency;
+        for (int q = 0; q < total; q += block.Length)
+        {
+            int count = Math.Min(block.Length, total - q);
+            for (int i = 0; i < count; i++)
+            {
+                int at = q + i - warmUp;
+                block[i] = at < 0 ? samples[length + at] : at < length ? samples[at] : head[at - length];
+            }
+            limiter.Process(block.AsSpan(0, count));
+            for (int i = 0; i < count; i++)
+            {
+                int at = q + i - warmUp - latency;
+                if (at >= 0 && at < length)
+                    samples[at] = block[i];
+            }
+        }
     }
 
     private static void CheckRate(int sampleRate)

@@ -21,13 +21,23 @@ public static class AudioSystem
     private static float _appliedVolume = -1f;
     private static bool _appliedPause;
 
+    /// <summary>A factor 0..1 on every one-shot's volume (the player's effects volume); music on sources is left alone.</summary>
+    public static float OneShotGain
+    {
+        get => _oneShotGain;
+        set => _oneShotGain = Math.Clamp(value, 0f, 1f);
+    }
+
+    private static float _oneShotGain = 1f;
+
     /// <summary>Where sound goes; the host sets it after <c>Engine.Reset</c>. Null is silent.</summary>
     public static IAudioBackend? Backend { get; set; }
 
-    /// <summary>Plays a clip once at a volume 0..1, unless it repeats too soon or is inaudible.</summary>
+    /// <summary>Plays a clip once at a volume 0..1 (times <see cref="OneShotGain"/>), unless it repeats too soon or is inaudible.</summary>
     /// <returns>Whether the clip was passed to the backend.</returns>
     public static bool PlayOneShot(AudioClip? clip, float volume = 1f)
     {
+        volume *= _oneShotGain;
         if (clip is null || volume <= InaudibleVolume)
             return false;
         double now = GameTime.RealtimeSinceStartup;
@@ -77,6 +87,7 @@ public static class AudioSystem
         _appliedVolume = -1f;
         _appliedPause = false;
         _lastPlayed.Clear();
+        _oneShotGain = 1f;
         AudioListener.ResetSettings();
     }
 }

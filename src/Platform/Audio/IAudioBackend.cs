@@ -25,6 +25,18 @@ public interface IAudioBackend
     /// <summary>Sets the clip a voice plays (null: none); a playing voice stops.</summary>
     void SetVoiceClip(int voice, AudioClip? clip);
 
+    /// <summary>Sets the clip a voice plays in lockstep with its clip (as long as it), heard as far as the voice's blend goes.</summary>
+    void SetVoiceBlendClip(int voice, AudioClip? clip);
+
+    /// <summary>How far the voice is mixed from its clip (0) toward its blend clip (1); glides there, also while playing.</summary>
+    void SetVoiceBlend(int voice, float amount);
+
+    /// <summary>
+    /// Plays a new clip (and blend clip) on the voice from its start, rising from silence over
+    /// <paramref name="seconds"/> while what the voice was playing fades out over the same time.
+    /// </summary>
+    void CrossFade(int voice, AudioClip clip, AudioClip? blendClip, bool loop, float seconds);
+
     /// <summary>Plays the voice's clip from its start, once or looping.</summary>
     void Play(int voice, bool loop);
 

@@ -11,6 +11,18 @@ public sealed class RecordedVoice
     /// <summary>The clip set on the voice.</summary>
     public AudioClip? Clip { get; internal set; }
 
+    /// <summary>The blend clip set on the voice.</summary>
+    public AudioClip? BlendClip { get; internal set; }
+
+    /// <summary>How far the voice is blended toward its blend clip.</summary>
+    public float Blend { get; internal set; }
+
+    /// <summary>How many times the voice cross-faded to a new clip.</summary>
+    public int CrossFadeCount { get; internal set; }
+
+    /// <summary>The length in seconds of the last cross-fade.</summary>
+    public float CrossFadeSeconds { get; internal set; }
+
     /// <summary>Whether the last play asked for a loop.</summary>
     public bool Loop { get; internal set; }
 

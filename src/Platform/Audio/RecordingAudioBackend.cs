@@ -84,6 +84,23 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
+    public void SetVoiceBlendClip(int voice, AudioClip? clip) => Voice(voice).BlendClip = clip;
+
+    /// <inheritdoc/>
+    public void SetVoiceBlend(int voice, float amount) => Voice(voice).Blend = Math.Clamp(amount, 0f, 1f);
+
+    /// <inheritdoc/>
+    public void CrossFade(int voice, AudioClip clip, AudioClip? blendClip, bool loop, float seconds)
+    {
+        var v = Voice(voice);
+        v.Clip = clip;
+        v.BlendClip = blendClip;
+        v.CrossFadeCount++;
+        v.CrossFadeSeconds = seconds;
+        Play(voice, loop);
+    }
+
+    /// <inheritdoc/>
     public void Play(int voice, bool loop)
     {
         var v = Voice(voice);

@@ -1,8 +1,8 @@
 namespace Platform.Audio;
 
 /// <summary>
-/// One synthesised sound, or an instrument for notes: an oscillator with a pitch slide and vibrato, an ADSR
-/// envelope, one-pole low- and high-pass filters and a volume. Variations are made with <c>with</c>.
+/// One synthesised sound, or an instrument for notes: an oscillator with a pitch slide, vibrato, frequency
+/// modulation and saturation, an ADSR envelope, one-pole low- and high-pass filters and a volume. Variations are made with <c>with</c>.
 /// </summary>
 public sealed record SynthPatch
 {
@@ -23,6 +23,18 @@ public sealed record SynthPatch
 
     /// <summary>Vibrato depth in semitones.</summary>
     public float VibratoDepth { get; init; }
+
+    /// <summary>
+    /// Frequency modulation: a sine modulator at this multiple of the pitch bends the oscillator's phase (0: none).
+    /// Whole ratios give a richer tone, odd ones (1.41, 2.76) the clangour of metal and bells.
+    /// </summary>
+    public float ModulatorRatio { get; init; }
+
+    /// <summary>How far the modulator bends the phase, in cycles at full level; it follows the envelope, so a struck sound darkens as it fades.</summary>
+    public float ModulationIndex { get; init; }
+
+    /// <summary>Saturation before the filters: 0 is clean, 1..8 rounds the tone into growl and grit.</summary>
+    public float Drive { get; init; }
 
     /// <summary>Seconds to rise from silence to full level.</summary>
     public float Attack { get; init; } = 0.005f;

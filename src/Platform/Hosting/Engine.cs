@@ -91,7 +91,11 @@ public static class Engine
         AnimatorSystem.Reset();
         AudioSystem.Reset();
         Screen.Reset();
+        ScalableBuffers.Reset();
+        FrameTimings.Reset();
         RenderRegistry.Reset();
         RenderSettings.Reset();
+        DesktopWindow.Reset();
+        WallClock.Reset();
     }
 }

@@ -27,12 +27,27 @@ public sealed class WindowHostOptions
     /// <summary>Whether the window stays hidden (tests and benchmarks): it draws and reads back but is never shown.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>
+    /// Seconds every frame advances the game by, whatever time really passed (a tour of screenshots runs through
+    /// the game faster than real time); 0 advances by the real time since the previous frame.
+    /// </summary>
+    public double FrameDelta { get; init; }
+
     /// <summary>Whether to open the audio device; off (or without a device) the game runs silent.</summary>
     public bool Sound { get; init; } = true;
 
-    /// <summary>The folder for the preference file, the log and screenshots (see <c>DataFolder.Resolve</c>); created when missing.</summary>
-    public required string DataDirectory { get; init; }
+    /// <summary>
+    /// The folder for the preference file, the log and screenshots (see <c>DataFolder.Resolve</c>); created when
+    /// missing. Null runs without keeping anything: preferences live in memory and there is no log file.
+    /// </summary>
+    public required string? DataDirectory { get; init; }
 
     /// <summary>Runs once the window is open, before the first frame: register scenes and templates and load the first scene here.</summary>
     public Action? Start { get; init; }
+
+    /// <summary>Keeps every frame (its time step whole microseconds) for a replay; the game starts it in <see cref="Start"/>.</summary>
+    public ReplayRecorder? Recorder { get; init; }
+
+    /// <summary>Plays a replay instead of the window's input and clock; the game installs it in <see cref="Start"/>.</summary>
+    public ReplayPlayer? Replay { get; init; }
 }

@@ -19,11 +19,16 @@ public static class InputSystem
     private static readonly bool[] _padNow = new bool[_padButtonCount];
     private static readonly bool[] _padBefore = new bool[_padButtonCount];
     private static readonly Dictionary<string, InputButton> _buttons = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, InputAxisKeys> _axisKeys = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _warnedAxes = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _warnedButtons = new(StringComparer.Ordinal);
     private static bool _hadFocus = true;
 
-    static InputSystem() => SetDefaultButtons();
+    static InputSystem()
+    {
+        SetDefaultButtons();
+        SetDefaultAxisKeys();
+    }
 
     /// <summary>Where input comes from; the host sets it after <c>Engine.Reset</c>. Null reads as nothing pressed.</summary>
     public static IInputBackend? Backend { get; set; }
@@ -83,15 +88,15 @@ public static class InputSystem
     public static bool GetGamepadButtonUp(GamepadButton button) => !_padNow[(int)button] && _padBefore[(int)button];
 
     /// <summary>
-    /// The value of a named axis: the virtual axis registered under the name when there is one; otherwise, for
-    /// "Horizontal" and "Vertical", the keyboard (A/D or arrows, W/S or arrows) or else the gamepad's left stick.
-    /// Any other unregistered name reads 0 (with one warning per name).
+    /// The value of a named axis: the virtual axis registered under the name when there is one; otherwise the axis's
+    /// keys (see <see cref="SetAxisKeys"/>; "Horizontal" is D/Right against A/Left, "Vertical" W/Up against S/Down
+    /// until rebound) or, for those two, the gamepad's left stick. Any other name reads 0 (with one warning per name).
     /// </summary>
     public static float GetAxis(string name)
     {
         if (VirtualAxes.TryGetValue(name, out float value))
             return value;
-        if (name is "Horizontal" or "Vertical")
+        if (_axisKeys.ContainsKey(name))
             return GetDeviceAxis(name);
         if (_warnedAxes.Add(name))
             Log.Warning($"No input axis is named '{name}'; it reads 0");
@@ -99,22 +104,63 @@ public static class InputSystem
     }
 
     /// <summary>
-    /// "Horizontal" or "Vertical" as the keyboard (A/D or arrows, W/S or arrows) or else the gamepad's left stick
-    /// give it, whatever virtual axis is registered: what an on-screen joystick folds into its own values. Other names read 0.
+    /// A keyed axis as its keys (or else, for "Horizontal" and "Vertical", the gamepad's left stick) give it, whatever
+    /// virtual axis is registered: what an on-screen joystick folds into its own values. Other names read 0.
     /// </summary>
-    public static float GetDeviceAxis(string name) => name switch
+    public static float GetDeviceAxis(string name)
     {
-        "Horizontal" => KeyAxis(Key.D, Key.Right, Key.A, Key.Left, GamepadLeftStick.X),
-        "Vertical" => KeyAxis(Key.W, Key.Up, Key.S, Key.Down, GamepadLeftStick.Y),
-        _ => 0f,
-    };
-
-    private static float KeyAxis(Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
-    {
-        float keys = (GetKey(plus) || GetKey(plusAlt) ? 1f : 0f) - (GetKey(minus) || GetKey(minusAlt) ? 1f : 0f);
+        if (!_axisKeys.TryGetValue(name, out var axis))
+            return 0f;
+        float keys = (AnyHeld(axis.Positive) ? 1f : 0f) - (AnyHeld(axis.Negative) ? 1f : 0f);
         if (keys != 0f)
             return keys;
+        float stick = name switch
+        {
+            "Horizontal" => GamepadLeftStick.X,
+            "Vertical" => GamepadLeftStick.Y,
+            _ => 0f,
+        };
         return MathF.Abs(stick) > GamepadDeadZone ? Math.Clamp(stick, -1f, 1f) : 0f;
+    }
+
+    /// <summary>Binds a keyed axis: any of <paramref name="positive"/> pushes it to +1, any of <paramref name="negative"/> to −1.</summary>
+    public static void SetAxisKeys(string name, Key[] positive, Key[] negative)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(positive);
+        ArgumentNullException.ThrowIfNull(negative);
+        _axisKeys[name] = new InputAxisKeys([.. positive], [.. negative]);
+    }
+
+    /// <summary>The keys bound to a keyed axis (empty when the name is not one).</summary>
+    public static (Key[] Positive, Key[] Negative) GetAxisKeys(string name) =>
+        _axisKeys.TryGetValue(name, out var axis) ? ([.. axis.Positive], [.. axis.Negative]) : ([], []);
+
+    /// <summary>The keys bound to a named button (empty when no button has the name).</summary>
+    public static Key[] GetButtonKeys(string name) => _buttons.TryGetValue(name, out var b) ? b.Keys : [];
+
+    /// <summary>The gamepad buttons bound to a named button (empty when no button has the name).</summary>
+    public static GamepadButton[] GetButtonGamepadButtons(string name) => _buttons.TryGetValue(name, out var b) ? b.GamepadButtons : [];
+
+    /// <summary>The first key (in the order of <see cref="Key"/>) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public static Key FirstKeyDown()
+    {
+        for (int i = 1; i < _keyCount; i++)
+        {
+            if (_keysNow[i] && !_keysBefore[i])
+                return (Key)i;
+        }
+        return Key.None;
+    }
+
+    private static bool AnyHeld(Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (_keysNow[(int)keys[i]])
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Whether a named button ("Submit", "Cancel", "Jump", "Fire1", "Fire2", "Fire3", "Pause" ...) is held.</summary>
@@ -133,7 +179,7 @@ public static class InputSystem
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(keys);
-        _buttons[name] = new InputButton(keys, gamepadButtons ?? []);
+        _buttons[name] = new InputButton([.. keys], [.. gamepadButtons ?? []]);
     }
 
     private static bool TryGetButton(string name, out InputButton button)
@@ -155,6 +201,13 @@ public static class InputSystem
         SetButton("Fire2", [Key.LeftAlt], [GamepadButton.North]);
         SetButton("Fire3", [Key.LeftShift]);
         SetButton("Pause", [Key.P], [GamepadButton.Start]);
+    }
+
+    private static void SetDefaultAxisKeys()
+    {
+        _axisKeys.Clear();
+        SetAxisKeys("Horizontal", [Key.D, Key.Right], [Key.A, Key.Left]);
+        SetAxisKeys("Vertical", [Key.W, Key.Up], [Key.S, Key.Down]);
     }
 
     /// <summary>Takes this frame's state from the backend; called first in the frame.</summary>
@@ -224,6 +277,7 @@ public static class InputSystem
         _warnedAxes.Clear();
         _warnedButtons.Clear();
         SetDefaultButtons();
+        SetDefaultAxisKeys();
         VirtualAxes.Reset();
     }
 }

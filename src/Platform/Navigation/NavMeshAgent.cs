@@ -124,6 +124,9 @@ public sealed class NavMeshAgent : Component
         agents.AddRange(_active);
     }
 
+    // A reset drops objects without disabling them, so the list would otherwise keep every agent of the old world.
+    internal static void ForgetActive() => _active.Clear();
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => _active.Add(this);
 

@@ -116,6 +116,7 @@ public sealed partial class NavigationGrid
     {
         Current = null;
         _obstacles.Clear();
+        NavMeshAgent.ForgetActive();
     }
 
     private void StampStatic(in PlaneShape shape)

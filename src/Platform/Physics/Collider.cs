@@ -56,6 +56,9 @@ public abstract class Collider : Component
 
     internal int Id { get; } = ++_nextId;
 
+    // Ids name contact pairs; a new world numbers its colliders from the start, as the first world did.
+    internal static void ResetIds() => _nextId = 0;
+
     /// <summary>The world footprint that queries test against.</summary>
     internal PlaneShape Shape;
 

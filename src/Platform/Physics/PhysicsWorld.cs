@@ -71,6 +71,7 @@ public static partial class PhysicsWorld
         _colliders.Clear();
         _bodies.Clear();
         ResetContacts();
+        Collider.ResetIds();
         Layers.Reset();
         // The core calls one reset for physics; the navigation grid is built on it, so it goes too.
         NavigationGrid.Reset();

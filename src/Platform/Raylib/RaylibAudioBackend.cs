@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform.Audio;
 using Platform.Services;
 using Raylib_cs;
@@ -6,29 +8,65 @@ using static Raylib_cs.Raylib;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The audio device. Each clip is loaded once into a native sound; one-shots play on that sound or on aliases of
-/// it (voices sharing its samples), so overlapping plays of one clip all sound. Each voice of an audio source has an
-/// alias of its own, so its volume and pause are its own. Without a device (no sound card) every call does nothing.
+/// The audio device. Each one-shot clip is loaded once into a native sound; one-shots play on that sound or on
+/// aliases of it (voices sharing its samples), so overlapping plays of one clip all sound. The voices of audio
+/// sources (music, loops) are mixed in managed code from their clips and fed to the device as one stream, so a
+/// minute of music never becomes a native copy many times its size. A limiter on the device's final mix keeps a
+/// pile-up of sounds from clipping. Without a device (no sound card) every call does nothing.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     // Beyond this many overlapping plays of one clip the oldest is restarted; more copies would only be noise.
     private const int MaxOneShotVoicesPerClip = 8;
 
+    // The voice stream's format: the device converts it to its own.
+    private const int StreamRate = 44100;
+    private const int StreamChannels = 2;
+
+    // The device mixes in stereo at its own rate, which raylib does not report; the master limiter's timing is
+    // set for the usual 48 kHz (at 44.1 kHz its look-ahead and release are a tenth longer, which is harmless).
+    private const int DeviceRate = 48000;
+    private const int DeviceChannels = 2;
+
+    // Just under full scale: the last stage before the device, so as loud as it can be without clipping.
+    private const float MasterCeiling = 0.97f;
+
+    // Read by the audio thread's callbacks, which cannot carry a pointer of their own.
+    private static volatile VoiceMixer? _streamMixer;
+    private static volatile PeakLimiter? _masterLimiter;
+
     private readonly List<LoadedClip> _clips = new();
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly HashSet<int> _voices = new();
     private readonly List<Sound> _pausedByListener = new();
+    private readonly VoiceMixer _mixer = new(StreamRate, StreamChannels);
+    private AudioStream _stream;
+    private bool _hasStream;
     private int _nextVoice = 1;
     private bool _paused;
     private float _masterVolume = 1f;
 
-    /// <summary>Opens the default audio device; without one the backend stays silent.</summary>
+    /// <summary>Opens the default audio device, its voice stream and its master limiter; without a device the backend stays silent.</summary>
     public RaylibAudioBackend()
     {
         InitAudioDevice();
         IsAvailable = IsAudioDeviceReady();
         if (!IsAvailable)
+        {
             Log.Warning("No audio device could be opened; the game runs silent.");
+            return;
+        }
+        _masterLimiter = new PeakLimiter(DeviceRate, DeviceChannels, MasterCeiling);
+        AttachAudioMixedProcessor(&LimitMix);
+        _stream = LoadAudioStream(StreamRate, 32, StreamChannels);
+        _hasStream = IsAudioStreamValid(_stream);
+        if (!_hasStream)
+        {
+            Log.Warning("The audio device refused a stream; music and looping sounds stay silent.");
+            return;
+        }
+        _streamMixer = _mixer;
+        SetAudioStreamCallback(_stream, &FillStream);
+        PlayAudioStream(_stream);
     }
 
     /// <inheritdoc/>
@@ -63,91 +101,76 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public int CreateVoice()
     {
         int id = _nextVoice++;
-        _voices.Add(id, new Voice());
+        _voices.Add(id);
+        _mixer.Add(id);
         return id;
     }
 
     /// <inheritdoc/>
     public void ReleaseVoice(int voice)
     {
-        if (!_voices.Remove(voice, out var v))
-            return;
-        v.Unload();
+        if (_voices.Remove(voice))
+            _mixer.Remove(voice);
     }
 
     /// <inheritdoc/>
     public void SetVoiceClip(int voice, AudioClip? clip)
     {
-        if (!_voices.TryGetValue(voice, out var v) || v.Clip == clip)
-            return;
-        v.Unload();
-        v.Clip = clip;
-        if (clip is null || !IsAvailable)
-            return;
-        var loaded = Load(clip);
-        if (loaded is null)
-            return;
-        v.Sound = LoadSoundAlias(loaded.Sound);
-        v.HasSound = IsSoundValid(v.Sound);
-        if (v.HasSound)
-            SetSoundVolume(v.Sound, v.Volume);
+        if (_voices.Contains(voice))
+            _mixer.SetClip(voice, clip);
+    }
+
+    /// <inheritdoc/>
+    public void SetVoiceBlendClip(int voice, AudioClip? clip)
+    {
+        if (_voices.Contains(voice))
+            _mixer.SetBlendClip(voice, clip);
+    }
+
+    /// <inheritdoc/>
+    public void SetVoiceBlend(int voice, float amount)
+    {
+        if (_voices.Contains(voice))
+            _mixer.SetBlend(voice, amount);
+    }
+
+    /// <inheritdoc/>
+    public void CrossFade(int voice, AudioClip clip, AudioClip? blendClip, bool loop, float seconds)
+    {
+        if (_voices.Contains(voice))
+            _mixer.CrossFade(voice, clip, blendClip, loop, seconds);
     }
 
     /// <inheritdoc/>
     public void Play(int voice, bool loop)
     {
-        if (!_voices.TryGetValue(voice, out var v))
-            return;
-        v.Loop = loop;
-        v.Started = true;
-        v.Paused = false;
-        if (v.HasSound && !_paused)
-            PlaySound(v.Sound);
+        if (_voices.Contains(voice))
+            _mixer.Play(voice, loop);
     }
 
     /// <inheritdoc/>
     public void Stop(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v))
-            return;
-        v.Started = false;
-        v.Paused = false;
-        if (v.HasSound)
-            StopSound(v.Sound);
+        if (_voices.Contains(voice))
+            _mixer.Stop(voice);
     }
 
     /// <inheritdoc/>
     public void SetVoicePaused(int voice, bool paused)
     {
-        if (!_voices.TryGetValue(voice, out var v) || !v.Started || v.Paused == paused)
-            return;
-        v.Paused = paused;
-        if (!v.HasSound || _paused)
-            return;
-        if (paused)
-            PauseSound(v.Sound);
-        else
-            ResumeSound(v.Sound);
+        if (_voices.Contains(voice))
+            _mixer.SetPaused(voice, paused);
     }
 
     /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
     {
-        if (!_voices.TryGetValue(voice, out var v))
-            return;
-        v.Volume = Math.Clamp(volume, 0f, 1f);
-        if (v.HasSound)
-            SetSoundVolume(v.Sound, v.Volume);
+        if (_voices.Contains(voice))
+            _mixer.SetVolume(voice, volume);
     }
 
     /// <inheritdoc/>
-    public bool IsPlaying(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || !v.Started || v.Paused || v.Clip is null)
-            return false;
-        // A looping voice counts as playing between its end and the restart in the next update.
-        return v.Loop || (v.HasSound && (_paused || IsSoundPlaying(v.Sound)));
-    }
+    public bool IsPlaying(int voice) => _voices.Contains(voice) && _mixer.IsPlaying(voice);
 
     /// <inheritdoc/>
     public void Pause(bool paused)
@@ -161,48 +184,60 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             foreach (var loaded in _clips)
                 loaded.PausePlaying(_pausedByListener);
-            foreach (var v in _voices.Values)
-            {
-                if (v.HasSound && IsSoundPlaying(v.Sound))
-                {
-                    PauseSound(v.Sound);
-                    _pausedByListener.Add(v.Sound);
-                }
-            }
+            if (_hasStream)
+                PauseAudioStream(_stream);
         }
         else
         {
             for (int i = 0; i < _pausedByListener.Count; i++)
                 ResumeSound(_pausedByListener[i]);
             _pausedByListener.Clear();
+            if (_hasStream)
+                ResumeAudioStream(_stream);
         }
     }
 
     /// <inheritdoc/>
     public void Update()
     {
-        if (!IsAvailable || _paused)
-            return;
-        // The native sound has no loop flag: a looping voice that ran to its end starts again.
-        foreach (var v in _voices.Values)
-        {
-            if (v.Loop && v.Started && !v.Paused && v.HasSound && !IsSoundPlaying(v.Sound))
-                PlaySound(v.Sound);
-        }
+        // The voice stream is filled by the audio thread itself, so a long frame never starves it.
     }
 
-    /// <summary>Unloads every sound and closes the device.</summary>
+    /// <summary>Unloads every sound and the stream, takes the limiter off and closes the device.</summary>
     public void Dispose()
     {
-        foreach (var v in _voices.Values)
-            v.Unload();
-        _voices.Clear();
+        if (!IsAvailable)
+            return;
+        if (_hasStream)
+        {
+            StopAudioStream(_stream);
+            UnloadAudioStream(_stream);
+            _hasStream = false;
+        }
+        DetachAudioMixedProcessor(&LimitMix);
+        _streamMixer = null;
+        _masterLimiter = null;
         foreach (var loaded in _clips)
             loaded.Unload();
         _clips.Clear();
-        if (IsAvailable)
-            CloseAudioDevice();
+        CloseAudioDevice();
     }
+
+    // The audio thread asks for the next frames of the voice stream (32-bit float, interleaved stereo).
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void FillStream(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * StreamChannels);
+        if (_streamMixer is { } mixer)
+            mixer.Render(output);
+        else
+            output.Clear();
+    }
+
+    // The audio thread hands over the device's final mix (32-bit float, interleaved stereo) before it plays.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) =>
+        _masterLimiter?.Process(new Span<float>(buffer, (int)frames * DeviceChannels));
 
     private LoadedClip? Load(AudioClip clip)
     {
@@ -289,30 +324,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 UnloadSoundAlias(_aliases[i]);
             _aliases.Clear();
             UnloadSound(Sound);
-        }
-    }
-
-    private sealed class Voice
-    {
-        public AudioClip? Clip;
-        public Sound Sound;
-        public bool HasSound;
-        public bool Loop;
-        public bool Started;
-        public bool Paused;
-        public float Volume = 1f;
-
-        public void Unload()
-        {
-            if (HasSound)
-            {
-                StopSound(Sound);
-                UnloadSoundAlias(Sound);
-            }
-            HasSound = false;
-            Sound = default;
-            Clip = null;
-            Started = false;
         }
     }
 }

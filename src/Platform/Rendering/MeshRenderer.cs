@@ -63,6 +63,12 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// While its alpha is above 0, the parts of this mesh that opaque meshes in front of it hide are drawn in this
+    /// colour over them, as a silhouette (a figure behind a wall stays in view). Clear by default.
+    /// </summary>
+    public Color SilhouetteColor { get; set; } = Color.Clear;
+
     /// <summary>Kept for scene authors; the backend draws no shadows.</summary>
     public bool CastShadows { get; set; } = true;
 

@@ -55,6 +55,15 @@ internal static class Lifecycle
             WakeTree(tops[i]);
     }
 
+    // A build that failed half-way leaves objects that never woke: they are destroyed before anything can see them,
+    // so no Awake, OnEnable or registration (physics, navigation, update list) of the broken scene ever runs.
+    private static void DiscardConstructed(int from)
+    {
+        for (int i = from; i < _constructed.Count; i++)
+            DestroyObject(_constructed[i]);
+        _constructed.RemoveRange(from, _constructed.Count - from);
+    }
+
     private static void WakeTree(SceneObject obj)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
@@ -70,9 +79,15 @@ internal static class Lifecycle
         var previous = _buildingScene;
         _buildingScene = scene;
         BeginConstruction();
+        int firstMade = _constructed.Count;
         try
         {
             build(scene, data);
+        }
+        catch
+        {
+            DiscardConstructed(firstMade);
+            throw;
         }
         finally
         {

@@ -29,7 +29,7 @@ public sealed class SceneOperation : CustomYield
     /// <summary>True once the scene is active (or unloaded).</summary>
     public bool IsDone { get; internal set; }
 
-    /// <summary>Why the load failed (its data could not be prepared), or null.</summary>
+    /// <summary>Why the load failed (its data could not be prepared, or building it threw), or null.</summary>
     public string? Error { get; internal set; }
 
     /// <summary>The scene, once created.</summary>

@@ -7,6 +7,7 @@ public static class DataFolder
     /// Returns the full path of <paramref name="overrideDir"/> when given, else <c>$XDG_DATA_HOME/appFolderName</c>
     /// (when that variable holds an absolute path), else <c>~/.local/share/appFolderName</c>; the folder is created.
     /// </summary>
+    /// <exception cref="DataFolderException">No folder is known, or it cannot be created.</exception>
     public static string Resolve(string appFolderName, string? overrideDir)
     {
         ArgumentException.ThrowIfNullOrEmpty(appFolderName);
@@ -27,12 +28,19 @@ public static class DataFolder
             {
                 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
                 if (string.IsNullOrEmpty(home))
-                    throw new InvalidOperationException("No home folder is known: set HOME or XDG_DATA_HOME, or pass a data folder.");
+                    throw new DataFolderException("No home folder is known to keep the data folder in (set HOME or XDG_DATA_HOME, or pass a data folder)", inUse: false);
                 folder = Path.Combine(home, ".local", "share", appFolderName);
             }
             folder = Path.GetFullPath(folder);
         }
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"The data folder {folder} cannot be created ({e.Message.TrimEnd('.')})", inUse: false, e);
+        }
         return folder;
     }
 }

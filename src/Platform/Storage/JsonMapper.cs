@@ -7,14 +7,25 @@ namespace Platform.Storage;
 /// <summary>
 /// Maps plain records to and from JSON: public fields and properties by exact name, in declaration order, written
 /// compactly; enumerations as numbers; a member missing from the text keeps its constructor default; unknown keys
-/// are ignored; a value of the wrong kind raises <see cref="JsonMappingException"/>.
+/// are ignored; a value of the wrong kind, or a float beyond its type's range, raises <see cref="JsonMappingException"/>.
 /// </summary>
 public static class JsonMapper
 {
     private static readonly JsonSerializerOptions _options = CreateOptions();
 
     /// <summary>Writes the public members of <paramref name="value"/>'s runtime type as compact JSON.</summary>
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), _options);
+    /// <exception cref="JsonMappingException">A member holds what JSON cannot (an infinite or undefined float).</exception>
+    public static string ToJson<T>(T value)
+    {
+        try
+        {
+            return JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), _options);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonMappingException(Reason(e.Message), e.Path, null, null, null, e);
+        }
+    }
 
     /// <summary>Builds a <typeparamref name="T"/> with its constructor defaults and fills the members present in <paramref name="json"/>.</summary>
     public static T FromJson<T>(string json, string? source = null) where T : new() => (T)FromJson(json, typeof(T), source);
@@ -43,6 +54,7 @@ public static class JsonMapper
         // Defaults already give exact-name matching, numeric enumerations, null texts written as null,
         // replaced (not merged) lists and dictionaries, and unknown keys skipped.
         var options = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = resolver };
+        options.Converters.Add(new FiniteNumberConverter());
         options.MakeReadOnly();
         return options;
     }

@@ -1,27 +1,38 @@
-using Platform.Services;
-
 namespace Platform.Storage;
 
 /// <summary>
 /// The persistent key-value store: ints, floats and texts by key, each read back only as the type it was stored with.
-/// Changes stay in memory until <see cref="Flush"/>, which the frame loop calls at the end of every frame.
+/// Changes stay in memory until <see cref="Flush"/>, which the frame loop calls at the end of every frame; the write
+/// itself happens there or, for a store made to write in the background, on a thread of its own.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly IPreferenceStorage _storage;
     private readonly Dictionary<string, PreferenceValue> _entries;
-    private bool _saveFailing;
+    private readonly SaveRetry _retry = new();
+    private readonly BackgroundPreferenceWriter? _writer;
 
     /// <summary>Loads every entry from <paramref name="storage"/> at once.</summary>
-    public PreferenceStore(IPreferenceStorage storage)
+    /// <param name="storage">Where the entries live between runs.</param>
+    /// <param name="writeInBackground">Whether writes happen on a thread of their own; call <see cref="Close"/> before the program ends.</param>
+    public PreferenceStore(IPreferenceStorage storage, bool writeInBackground = false)
     {
         ArgumentNullException.ThrowIfNull(storage);
         _storage = storage;
         _entries = storage.Load();
+        if (writeInBackground)
+            _writer = new BackgroundPreferenceWriter(storage, _retry);
     }
 
-    /// <summary>True when a change has not reached the storage yet.</summary>
+    /// <summary>True when a change has not been handed to the storage (or its background writer) yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Test seam: the clock the pauses between failed saves are measured on.</summary>
+    internal Func<TimeSpan> RetryClock
+    {
+        get => _retry.Clock;
+        set => _retry.Clock = value;
+    }
 
     /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -44,6 +55,9 @@ public sealed class PreferenceStore
     /// <summary>Stores a text under <paramref name="key"/>, replacing any value of any type.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value));
 
+    /// <summary>A copy of every entry, in the order they were stored (what a replay starts from).</summary>
+    public Dictionary<string, PreferenceValue> CopyEntries() => new(_entries);
+
     /// <summary>True when a value of any type is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
@@ -64,31 +78,53 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Writes the entries when there are unsaved changes. Never throws: a failed write is logged as an error
-    /// (once until a write succeeds again) and the store stays dirty, so the next call retries.
+    /// Writes the entries when there are unsaved changes, or hands a copy to the background writer. Never throws: a
+    /// failed write is logged as an error (once until a write succeeds again) and retried after a pause that grows
+    /// from half a second to half a minute; until then the store stays dirty and calls do nothing.
     /// </summary>
     public void Flush()
     {
         if (!IsDirty)
             return;
+        if (_writer is not null)
+        {
+            _writer.Submit(_entries);
+            IsDirty = false;
+            return;
+        }
+        if (_retry.Remaining == TimeSpan.Zero)
+            Save();
+    }
+
+    /// <summary>
+    /// Writes what is pending, with one last attempt even during a pause after failures, and for a background
+    /// writer waits (a few seconds at most) until it is written. The program calls it as it ends.
+    /// </summary>
+    public void Close()
+    {
+        if (_writer is null)
+        {
+            if (IsDirty)
+                Save();
+            return;
+        }
+        Flush();
+        _writer.Close();
+    }
+
+    private void Save()
+    {
         try
         {
             _storage.Save(_entries);
         }
         catch (Exception e)
         {
-            // The frame loop retries every frame; one report per run of failures keeps the log readable.
-            if (!_saveFailing)
-                Log.Error(e, $"Saving preferences failed; the changes are kept and retried: {e.Message}");
-            _saveFailing = true;
+            _retry.Failed(e);
             return;
         }
         IsDirty = false;
-        if (_saveFailing)
-        {
-            _saveFailing = false;
-            Log.Info("Saving preferences succeeded again.");
-        }
+        _retry.Succeeded();
     }
 
     private void Set(string key, PreferenceValue value)

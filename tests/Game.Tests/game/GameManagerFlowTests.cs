@@ -114,7 +114,7 @@ public sealed class GameManagerFlowTests
         game.Game.AddMoney(20);
         Assert.Equal(240, game.Save.money);
         Assert.Contains("\"money\":240", Platform.Storage.Prefs.GetString(GameManager.PlayerDataKey));
-        Assert.Equal("240$", ScreenBattle.Instance.lblMoney!.Text);
+        Assert.Equal("$240", ScreenBattle.Instance.lblMoney!.Text);
     }
 
     [Fact]

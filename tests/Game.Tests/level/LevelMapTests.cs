@@ -63,14 +63,14 @@ public sealed class LevelMapTests
         var map = ReadMap("""
             {"id": 1, "name": "Start", "type": "spawn", "x": 64, "y": 96, "width": 0, "height": 0, "point": true},
             {"id": 2, "name": "End", "type": "end", "x": 32, "y": 32, "width": 0, "height": 0, "point": true},
-            {"id": 3, "name": "Slab", "type": "wall", "x": 0, "y": 0, "width": 64, "height": 32, "rotation": 90}
+            {"id": 3, "name": "Slab", "type": "wall", "x": 64, "y": 0, "width": 64, "height": 32, "rotation": 90}
             """);
         Assert.Equal(new Vector3(2f, 0f, -3f), map.ById[1].Position);
         var slab = map.ById[3];
         Assert.Equal(90f, slab.Yaw);
         Assert.Equal(new Vector2(2f, 1f), slab.Size);
-        // Turned clockwise about its top-left corner, the slab's centre lies left of and below that corner on the map.
-        Assert.Equal(-0.5f, slab.Position.X, 4);
+        // Turned clockwise about its top-left corner (2, 0), the slab's centre lies left of and below that corner on the map.
+        Assert.Equal(1.5f, slab.Position.X, 4);
         Assert.Equal(-1f, slab.Position.Z, 4);
         // Its length, along +x on the map, turned a quarter clockwise, points down the map: toward the camera (−z).
         var along = Vector3.Transform(Vector3.UnitX, slab.Rotation);
@@ -106,7 +106,7 @@ public sealed class LevelMapTests
     private static LevelMap ReadMap(string objects)
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("blindspot-map-").FullName, "test-map.tmj");
-        File.WriteAllText(file, """{"type": "map", "orientation": "orthogonal", "width": 10, "height": 10, "tilewidth": 32, "tileheight": 32, "layers": [{"id": 1, "name": "objects", "type": "objectgroup", "objects": [""" + objects + "]}]}");
+        File.WriteAllText(file, """{"type": "map", "orientation": "orthogonal", "width": 10, "height": 10, "tilewidth": 32, "tileheight": 32, "layers": [{"id": 1, "name": "objects", "type": "objectgroup", "objects": [{"id": 100, "name": "Ground", "type": "floor", "x": 0, "y": 0, "width": 320, "height": 320},""" + objects + "]}]}");
         try
         {
             return LevelMapReader.Read(file, Project);

@@ -1,86 +1,76 @@
-using Platform.Input;
 using Platform.Services;
+using Platform.Storage;
 
 /// <summary>
-/// Every level of every mission, played by a finger on the stick (<see cref="StealthBot"/>): the character slips
-/// behind each guard's back, takes the keys and buttons the way needs, reaches the exit alive and the next level
-/// loads. A boss level loads and builds its boss, and the character stays alive in it for a few seconds.
+/// Every level of every mission, played by the game's own bot (<see cref="Autopilot"/> with its
+/// <see cref="StealthBot"/>) from a fresh record at that level with the character's default weapon: the character
+/// slips behind each guard's back, takes the keys and buttons the way needs and reaches the exit unseen by any shot,
+/// and on a boss level fights the boss to its death and the boss-win popup. The boss levels are fought again with
+/// the other weapons, one variant of boss each. Each run prints its row of the difficulty table.
 /// </summary>
 public sealed class LevelRunTests
 {
-    private const double RunLimitSeconds = 150;
-    private const double BossLevelSeconds = 5;
+    private const double RunLimitSeconds = 240;
 
-    public static TheoryData<string> Levels()
+    public static TheoryData<string, WeaponCode> Runs()
     {
-        var levels = new TheoryData<string>();
+        var runs = new TheoryData<string, WeaponCode>();
         foreach (var file in LevelScenes.MapFiles())
-            levels.Add(Path.GetFileNameWithoutExtension(file));
-        return levels;
+            runs.Add(Path.GetFileNameWithoutExtension(file), WeaponCode.SWORD);
+        // The holder of a post, the walker, the gunner and the charger.
+        foreach (var boss in new[] { "M01_L05", "M02_L06", "M03_L04", "M04_L05" })
+        {
+            runs.Add(boss, WeaponCode.SHURIKEN);
+            runs.Add(boss, WeaponCode.GUN);
+        }
+        return runs;
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheCharacterSlipsBehindEveryGuardAndOutThroughTheExit(string levelName)
+    [MemberData(nameof(Runs))]
+    public void TheBotWinsTheLevel(string levelName, WeaponCode weapon)
     {
         Assert.True(GameSetup.TryParseLevelName(levelName, out var mission, out var levelIndex));
-        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(mission, levelIndex, 0))).Started();
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, JsonMapper.ToJson(new PlayerData
+        {
+            currentMissionIndex = mission,
+            currentLevelIndex = levelIndex,
+            currentCodeName = "Imposter",
+            currentWeaponCode = weapon,
+        })));
+        var pilot = AutoplayCommand.Attach(levels: 1, reactionSeconds: 0f);
+        game.Started();
         Assert.True(game.Game.currentLevelName == levelName,
             $"{game.Game.currentLevelName} was played instead: {string.Join("; ", game.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text))}");
-        var host = game.Host;
-        var player = game.Game.mainPlayer;
-        var level = LevelController.Instance!;
         var map = LevelMapReader.Read(Path.Combine(GameSetup.LevelsFolder, levelName + ".tmj"), LevelScenes.Project);
-        var bossLevel = map.Objects.Any(o => o.Class == "boss");
+        var level = LevelController.Instance!;
         Assert.Equal(map.Objects.Count(o => o.Class == "guard"), level.enemiesUnitList.Count);
+        var bossLevel = map.Objects.Any(o => o.Class == "boss");
+        Assert.Equal(bossLevel ? 1 : 0, level.bossUnitList.Count);
+        var bossWon = false;
 
-        if (levelIndex == 1)
+        var done = game.Host.RunUntil(() =>
         {
-            // A mission's first level opens with its intro; its start button sends the level on to play.
-            Assert.True(host.RunUntil(() => PopupStart.Instance is { btnStart.ActiveSelf: true }, 8), "the mission intro never offered its start");
-            host.Input.PressKey(Key.Enter);
-            host.RunFrame();
-            host.Input.ReleaseKey(Key.Enter);
-            // A skill level offers its skills next; the character goes on without one.
-            Assert.True(host.RunUntil(() => game.Game.battelState is BattleState.WAITING or BattleState.PLAYING
-                || PopupChooseSkills.Instance is { btnNothank.ActiveSelf: true, SceneObject.ActiveInHierarchy: true }, 8), "neither play nor a skill offer followed the intro");
-            if (game.Game.battelState == BattleState.PREPARE)
-            {
-                host.Input.PressKey(Key.Digit0);
-                host.RunFrame();
-                host.Input.ReleaseKey(Key.Digit0);
-                game.RunUntilState(BattleState.WAITING, 2);
-            }
+            bossWon |= Popupwinboss.Instance is { } popup && popup.SceneObject.ActiveInHierarchy;
+            return pilot.Done;
+        }, RunLimitSeconds);
+
+        var player = game.Game.mainPlayer;
+        Assert.True(done, $"the run stalled at {player.Transform.Position} with {level.enemiesUnitList.Count(g => !g.isDied)} guards and {level.bossUnitList.Count} bosses standing");
+        var run = Assert.Single(pilot.runs);
+        Console.WriteLine($"{run} ({weapon})");
+        Assert.Equal("won", run.Result);
+        if (bossLevel)
+        {
+            Assert.True(bossWon, "the boss fell but no boss-win popup showed");
+            // A boss may cost the bot one revive: its blows and shots are dodged, not always.
+            Assert.InRange(run.deaths, 0, 1);
         }
         else
         {
-            game.Game.SetBattleState(BattleState.WAITING);
+            Assert.Equal(0, run.deaths);
+            game.RunUntilLevelLoaded(GameManager.LevelSceneName(mission, levelIndex + 1), 8);
         }
-
-        var bot = new StealthBot(game, map);
-        bot.TouchStick();
-        if (bossLevel)
-        {
-            Assert.True(level.bossUnitList.Count == 1, "the boss level has no boss");
-            host.RunUntil(bot.Step, BossLevelSeconds);
-            bot.ReleaseStick();
-            Assert.Equal(BattleState.PLAYING, game.Game.battelState);
-            Assert.False(player.isDied, "the character fell within seconds of the boss level's start");
-            AssertNoErrors(game);
-            return;
-        }
-
-        var done = host.RunUntil(bot.Step, RunLimitSeconds);
-        bot.ReleaseStick();
-        var standing = level.enemiesUnitList.Where(g => !g.isDied).Select(g => g.SceneObject.Name).ToList();
-        Assert.True(done, $"the run stalled at {player.Transform.Position} with {standing.Count} guards standing ({string.Join(", ", standing)})");
-        Assert.False(player.isDied, $"the character was shot down at {player.Transform.Position} ({bot.SecondsSeen:0.0} s in sight)");
-        Assert.Empty(standing);
-        Console.WriteLine($"{levelName}: {host.FramesRun * host.FrameDelta:0} s, {player.HP:0} HP left, {bot.SecondsSeen:0.0} s in sight, {bot.SecondsBold:0.0} s bold");
-        game.RunUntilLevelLoaded(GameManager.LevelSceneName(mission, levelIndex + 1), 8);
-        AssertNoErrors(game);
-    }
-
-    private static void AssertNoErrors(TestGame game) =>
         Assert.DoesNotContain(game.LogSink.Entries, e => e.Level == LogLevel.Error);
+    }
 }

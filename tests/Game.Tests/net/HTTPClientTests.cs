@@ -15,9 +15,10 @@ public sealed class HTTPClientTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private HTTPClient Client(string url, string pinnedKey = "")
+    private HTTPClient Client(string url, string pinnedKey = "", int? maxAnswerBytes = null, int? maxTextBytes = null)
     {
-        ServerSettings.Current = ServerSettings.Parse(url, _key, pinnedKey);
+        ServerSettings.Current = ServerSettings.Parse(url, _key, pinnedKey, maxAnswerBytes?.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            maxTextBytes?.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return new SceneObject("HTTPClient").AddComponent<HTTPClient>();
     }
 
@@ -220,5 +221,84 @@ public sealed class HTTPClientTests : IDisposable
         Assert.Contains(ServerSettings.CipherKeyVariable, Assert.Single(_failures));
         Assert.False(LoadingShown);
         Assert.Empty(server.Forms);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_answer_longer_than_its_cap_on_the_wire_is_refused_without_being_read_whole(bool withoutLength)
+    {
+        // Base64 letters all through, as a hostile answer would be, four megabytes of them.
+        var huge = Encoding.ASCII.GetBytes(new string('A', 4 << 20));
+        using var server = new LocalServer { Respond = _ => (200, huge), WithoutLength = withoutLength };
+        Send(Client(server.BaseUrl, maxAnswerBytes: 64 * 1024));
+        await RunUntil(() => Finished);
+
+        Assert.Equal([Localization.Get("NetworkError")], _failures);
+        Assert.Empty(_answers);
+        Assert.Contains(_game.LogSink.Entries, e => e.Text.Contains("bytes allowed") || e.Text.Contains("longer than the 65536"));
+    }
+
+    [Fact]
+    public async Task An_answer_that_would_unpack_past_its_cap_is_refused_before_it_is_unpacked()
+    {
+        using var server = new LocalServer();
+        var client = Client(server.BaseUrl, maxTextBytes: 1 << 20);
+        // A few kilobytes on the wire standing for two megabytes of text.
+        var bomb = Packed(new string('x', 2 << 20));
+        Assert.InRange(bomb.Item2.Length, 1, 64 * 1024);
+        server.Respond = _ => bomb;
+        Send(client);
+        await RunUntil(() => Finished);
+
+        Assert.Equal([Localization.Get("NetworkError")], _failures);
+        Assert.Contains(_game.LogSink.Entries, e => e.Text.Contains("more than the 1048576 allowed"));
+    }
+
+    [Fact]
+    public async Task A_redirect_is_not_followed_anywhere()
+    {
+        using var elsewhere = new LocalServer { Respond = _ => Packed("stolen") };
+        using var server = new LocalServer { RedirectTo = elsewhere.BaseUrl + "Collect" };
+        Send(Client(server.BaseUrl), ignoreError: true);
+        await RunUntil(() => Finished);
+
+        Assert.StartsWith("HTTP/1.1 302 Found", Assert.Single(_failures));
+        Assert.Empty(_answers);
+        Assert.Empty(elsewhere.Forms);
+    }
+
+    [Fact]
+    public async Task The_answer_is_decoded_on_the_requests_worker_not_on_the_frame_thread()
+    {
+        using var server = new LocalServer { Respond = _ => Packed("decoded") };
+        Client(server.BaseUrl);
+        var frameThread = Environment.CurrentManagedThreadId;
+        var decodedOn = frameThread;
+        using var request = new WebRequest(server.BaseUrl, [new("Ping", "")], 10, null, decode: text =>
+        {
+            decodedOn = Environment.CurrentManagedThreadId;
+            return ReadText.DecompressString(text, true);
+        });
+        request.Send();
+        await RunUntil(() => request.IsDone);
+
+        Assert.Equal("decoded", request.Answer);
+        Assert.NotEqual(frameThread, decodedOn);
+    }
+
+    [Fact]
+    public async Task A_password_in_the_server_url_never_reaches_the_log()
+    {
+        var closed = new Uri(LocalServer.ClosedUrl());
+        Send(Client($"http://player:hunter2@127.0.0.1:{closed.Port}/Game/game.asmx/"), ignoreError: true);
+        await RunUntil(() => Finished);
+        using var server = new LocalServer { Respond = _ => (200, "not packed"u8.ToArray()) };
+        Send(Client($"http://player:hunter2@127.0.0.1:{server.Port}/Game/game.asmx/"), ignoreError: true);
+        await RunUntil(() => _failures.Count == 2);
+
+        Assert.Contains(_game.LogSink.Entries, e => e.Text.Contains($"http://127.0.0.1:{closed.Port}/Game/game.asmx/RequestPost"));
+        Assert.DoesNotContain(_game.LogSink.Entries, e => e.Text.Contains("hunter2"));
+        Assert.DoesNotContain("hunter2", Assert.Throws<FormatException>(() => ServerSettings.Parse("ftp://player:hunter2@127.0.0.1/", _key, null)).Message);
     }
 }

@@ -27,6 +27,12 @@ public sealed class LocalServer : IDisposable
 
     public bool Silent { get; set; }
 
+    /// <summary>When set, every answer is a redirect (302) to this URL.</summary>
+    public string? RedirectTo { get; set; }
+
+    /// <summary>When set, answers carry no length and end when the connection closes.</summary>
+    public bool WithoutLength { get; set; }
+
     /// <summary>The forms received, in order.</summary>
     public ConcurrentQueue<Dictionary<string, string>> Forms { get; } = new();
 
@@ -95,13 +101,15 @@ public sealed class LocalServer : IDisposable
                     await Task.Delay(Timeout.Infinite, _stop.Token);
                     return;
                 }
-                var (status, body) = Respond(form);
-                var head = $"HTTP/1.1 {status} {ReasonOf(status)}\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                var (status, body) = RedirectTo is null ? Respond(form) : (302, []);
+                var location = RedirectTo is null ? "" : $"Location: {RedirectTo}\r\n";
+                var length = WithoutLength ? "" : $"Content-Length: {body.Length}\r\n";
+                var head = $"HTTP/1.1 {status} {ReasonOf(status)}\r\nContent-Type: text/plain; charset=utf-8\r\n{location}{length}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
                 await stream.WriteAsync(body);
                 await stream.FlushAsync();
             }
-            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or System.Security.Authentication.AuthenticationException)
+            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException or System.Security.Authentication.AuthenticationException)
             {
                 // The client went away or refused the certificate.
             }
@@ -153,6 +161,7 @@ public sealed class LocalServer : IDisposable
     private static string ReasonOf(int status) => status switch
     {
         200 => "OK",
+        302 => "Found",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",

@@ -2,8 +2,17 @@ using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
+/// <summary>What a player sees of the play at the window shapes the game supports: a slim HUD, the character low in the picture, bars on heads.</summary>
 public sealed class BattleScreenLayoutTests
 {
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 540, 960 },   // a phone, the default window
+        { 450, 975 },   // a tall phone (9 : 19.5)
+        { 768, 1024 },  // a tablet (3 : 4)
+        { 960, 600 },   // a landscape desktop window
+    };
+
     // The screen box of an element (x, y of its top-left corner in window pixels, width, height).
     private static Rect ScreenBox(SceneObject element)
     {
@@ -12,39 +21,154 @@ public sealed class BattleScreenLayoutTests
         return new Rect(corners[0].X, Screen.Height - corners[1].Y, corners[2].X - corners[0].X, corners[1].Y - corners[0].Y);
     }
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(420, 960)]
-    [InlineData(960, 640)]
-    [InlineData(1280, 720)]
-    public void The_HUD_stays_inside_the_window_without_overlaps_whatever_its_shape(int width, int height)
+    // The box a figure covers on screen: every corner of every mesh under it, projected.
+    private static Rect FigureBox(UnitBase unit)
     {
-        using var game = new TestGame().Started();
-        Screen.SetSize(width, height);
+        var camera = Camera.Main!;
+        var renderers = new List<MeshRenderer>();
+        unit.visual!.model!.GetComponentsInChildren(renderers);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var renderer in renderers.Where(r => r.Mesh is not null))
+        {
+            var b = renderer.Mesh!.Bounds;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = b.Center + b.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(local, world));
+                (xMin, xMax, yMin, yMax) = (MathF.Min(xMin, p.X), MathF.Max(xMax, p.X), MathF.Min(yMin, p.Y), MathF.Max(yMax, p.Y));
+            }
+        }
+        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
+
+    private static void ShowPlayingHud(TestGame game)
+    {
         var screen = ScreenBattle.Instance;
-        game.Save.currentMissionIndex = 2;
         game.Game.SetBattleState(BattleState.PLAYING);
         screen.MainContainer!.SetActive(true);
         screen.missionProgress!.InitLevelsList();
+        game.Host.RunFrames(2);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_HUD_is_a_slim_band_along_the_top_inside_the_window_without_overlaps(int width, int height)
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(2, 1, 0))).Started();
+        Screen.SetSize(width, height);
+        var screen = ScreenBattle.Instance;
+        ShowPlayingHud(game);
+
+        // The longest mission row (six levels and the boss) with the counter and the map.
+        var top = new[] { screen.AddMoneyContainer!, screen.EnemiesCountContainer!, screen.PlenSetting! };
+        var strip = new[] { screen.missionProgress!.SceneObject, screen.MiniMap! };
+        AssertInsideWithoutOverlaps(top.Concat(strip).ToArray(), width, height);
+        AssertInBand(top.Concat(strip), height);
+
+        // A boss fight: the boss bar takes the counter's place and the map goes.
         screen.ShowBossInfo();
+        screen.NotMapBoss(false);
         screen.BossHPBar().Value = 0.5f;
         game.Host.RunFrames(2);
-
-        var top = new[] { screen.AddMoneyContainer!, screen.EnemiesCountContainer!, screen.PlenSetting!, screen.missionProgress.SceneObject };
-        var below = new[] { screen.missionProgress.SceneObject, screen.MiniMap!, screen.PlayBtn! };
-        var boss = new[] { screen.missionProgress.SceneObject, screen.BossHP3!, screen.PlenSetting! };
-        foreach (var group in new[] { top, below, boss })
-        {
-            var boxes = group.Select(e => (e.Name, Box: ScreenBox(e))).ToList();
-            foreach (var (name, box) in boxes)
-                Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, $"{name} at {box} leaves the {width} × {height} window");
-            for (var i = 0; i < boxes.Count; i++)
-            {
-                for (var j = i + 1; j < boxes.Count; j++)
-                    Assert.False(boxes[i].Box.Intersect(boxes[j].Box) is { Width: > 0f, Height: > 0f }, $"{boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box}");
-            }
-        }
+        var boss = new[] { screen.AddMoneyContainer!, screen.BossHP3!, screen.PlenSetting!, screen.missionProgress.SceneObject };
+        AssertInsideWithoutOverlaps(boss, width, height);
+        AssertInBand(boss, height);
         // Type stays readable: the smallest HUD text is at least 11 pixels tall.
         Assert.True(screen.missionProgress.Mission!.UsedPixelFontSize >= 11, $"the mission name is {screen.missionProgress.Mission.UsedPixelFontSize} px");
+        Assert.True(screen.BossText!.UsedPixelFontSize >= 11, $"the boss's name is {screen.BossText.UsedPixelFontSize} px");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_character_stands_low_in_the_picture_so_the_view_reaches_ahead(int width, int height)
+    {
+        using var game = new TestGame().Started();
+        Screen.SetSize(width, height);
+        // The level's opening shot glides to the character and settles.
+        game.Host.RunSeconds(3.5);
+        var camera = Camera.Main!;
+        var player = game.Game.mainPlayer.Transform.Position;
+        var chest = camera.WorldToScreenPoint(player + new Vector3(0f, CameraFraming.ChestHeight, 0f));
+        Assert.InRange(chest.Y / height, 0.6f, 0.7f);
+        Assert.InRange(chest.X / width, 0.45f, 0.55f);
+        // Ahead the view reaches at least twice as far as behind, measured on the floor through the middle of the picture.
+        var ahead = FloorDistance(camera, 0.14f) - player.Z;
+        var behind = player.Z - FloorDistance(camera, 1f);
+        Assert.True(ahead > 2f * behind, $"the view reaches {ahead:F1} ahead under the HUD and {behind:F1} behind");
+        Assert.True(ahead > 12f, $"only {ahead:F1} units of the level show ahead of the character");
+    }
+
+    // Where the floor (y = 0) is seen at a height of the picture (0 top, 1 bottom), along the middle.
+    private static float FloorDistance(Camera camera, float fromTop)
+    {
+        var ray = camera.ViewportPointToRay(new Vector2(0.5f, fromTop));
+        return (ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y)).Z;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_guards_bar_sits_just_over_its_head_and_is_about_as_wide_as_its_figure(int width, int height)
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 2, 0))).Started();
+        Screen.SetSize(width, height);
+        var guard = LevelController.Instance!.enemiesUnitList[0];
+        var player = game.Game.mainPlayer;
+        // The character a few steps behind the guard, out of its sight; the camera settled on it.
+        player.Transform.Position = guard.Transform.Position - guard.Transform.Forward * 5f;
+        game.Host.RunSeconds(3.5);
+        var figure = FigureBox(guard);
+        var bar = ScreenBox(guard.hpBar!.SceneObject);
+
+        Assert.True(guard.hpBar.SceneObject.ActiveInHierarchy);
+        Assert.InRange(bar.YMax, figure.YMin - figure.Height * 0.3f, figure.YMin + 1f);
+        Assert.InRange(bar.Center.X, figure.XMin, figure.XMax);
+        Assert.InRange(bar.Width, figure.Height * 0.35f, figure.Height * 1.2f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void In_the_boss_arena_nothing_of_the_HUD_covers_the_boss(int width, int height)
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 5, 0))).Started();
+        Screen.SetSize(width, height);
+        var boss = Assert.Single(LevelController.Instance!.bossUnitList);
+        var stage = SceneObject.FindObjectOfType<BossStageTrigger>()!;
+        var screen = ScreenBattle.Instance;
+        ShowPlayingHud(game);
+        // The character steps over the stage line, where the boss's bar comes up, and faces the boss across the hall.
+        game.Game.mainPlayer.Transform.Position = stage.Transform.Position;
+        game.Host.RunSeconds(3.5);
+        Assert.True(screen.BossHP3!.ActiveSelf);
+
+        var figure = FigureBox(boss);
+        Assert.True(figure.YMin >= 0f && figure.YMax <= height && figure.XMin >= 0f && figure.XMax <= width, $"the boss at {figure} is outside the {width} × {height} window");
+        foreach (var element in new[] { screen.AddMoneyContainer!, screen.BossHP3, screen.PlenSetting!, screen.missionProgress!.SceneObject })
+        {
+            var box = ScreenBox(element);
+            Assert.False(box.Intersect(figure) is { Width: > 0f, Height: > 0f }, $"{element.Name} {box} covers the boss {figure}");
+        }
+    }
+
+    private static void AssertInsideWithoutOverlaps(SceneObject[] group, int width, int height)
+    {
+        var boxes = group.Select(e => (e.Name, Box: ScreenBox(e))).ToList();
+        foreach (var (name, box) in boxes)
+            Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, $"{name} at {box} leaves the {width} × {height} window");
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Box.Intersect(boxes[j].Box) is { Width: > 0f, Height: > 0f }, $"{boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box}");
+        }
+    }
+
+    // The band takes no more than 14 % of the window's height.
+    private static void AssertInBand(IEnumerable<SceneObject> group, int height)
+    {
+        foreach (var element in group)
+        {
+            var box = ScreenBox(element);
+            Assert.True(box.YMax <= 0.14f * height, $"{element.Name} reaches {box.YMax / height:P1} down the window");
+        }
     }
 }

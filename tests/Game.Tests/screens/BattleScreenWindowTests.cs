@@ -51,7 +51,7 @@ public sealed class BattleScreenWindowTests : IDisposable
         AssertNear(Color.White, frame, Centre(screen.EnemiesCountContainer!.Transform.Find("Icon")!) + new Vector2(0f, -8f));
         AssertNear(Color.White, frame, Centre(screen.btnPause!.Transform) + new Vector2(-7f, 0f));
         AssertNear(UiTheme.Ink, frame, Centre(screen.btnPause.Transform));
-        AssertNear(Color.White, frame, Centre(screen.missionProgress.levelItemsList[0].Transform) + new Vector2(0f, -16f));
+        AssertNear(Color.White, frame, Centre(screen.missionProgress.levelItemsList[0].Transform) + new Vector2(0f, -16f * screen.missionProgress.iconScale));
         Assert.True(Count(frame, Box(screen.lblMoney!.Transform), c => c.R > 0.9f && c.G > 0.7f && c.B < 0.45f) > 40, "the money label should be drawn in gold");
         Assert.True(Count(frame, Box(screen.lblEnemiesCount!.Transform), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) > 20, "the enemy count should be drawn");
     }

@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Input;
 using Platform.Scene;
 using Platform.UI;
@@ -172,7 +173,8 @@ public sealed class EndPopupsTests
         {
             game.Tap(Key.Enter);
             game.WatchAd();
-            Assert.Equal("1200$", popup.txtMonney.Text);
+            // Shown as what the popup pays in all: the tripled reward now and the reward once more on next.
+            Assert.Equal("$1,600", popup.txtMonney.Text);
             Assert.Equal(1300, game.Save.money);
         }
         else
@@ -216,12 +218,12 @@ public sealed class EndPopupsTests
         game.Game.testSkill = true;
         game.Started();
         Assert.True(game.Host.RunUntil(() => PopupChooseSkills.Instance is { textbonusReview.Text.Length: > 0 } popup && popup.IsAlive(), 4));
-        Assert.Equal("80", PopupChooseSkills.Instance!.textbonusReview!.Text);
+        Assert.Equal("$80", PopupChooseSkills.Instance!.textbonusReview!.Text);
 
         PopupController.Instance!.isBossDied = true;
         Assert.True(game.Host.RunUntil(() => Popupwinboss.Instance is { bonus: > 0 }, 1.5));
         Assert.Equal((650, "$650", "The_Curator"), (Popupwinboss.Instance!.bonus, Popupwinboss.Instance.txtMonney!.Text, Popupwinboss.Instance.monster));
-        Assert.Equal("BONUS +150$", PopupMissionCompleted.Create().txtbonus!.Text);
+        Assert.Equal("BONUS +$150", PopupMissionCompleted.Create().txtbonus!.Text);
     }
 
     [Fact]
@@ -229,10 +231,31 @@ public sealed class EndPopupsTests
     {
         using var game = new TestGame().Started();
         var popup = PopupMissionCompleted.Create();
-        Assert.Equal("BONUS +100$", popup.txtbonus!.Text);
+        Assert.Equal("BONUS +$100", popup.txtbonus!.Text);
+        // Its set-up step and its doubled-reward hook change nothing.
+        var money = game.Save.money;
+        popup.Init();
+        popup.Onx2RewardClick();
+        Assert.Equal((money, 1, "BONUS +$100"), (game.Save.money, game.Save.currentMissionIndex, popup.txtbonus.Text));
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
         game.Click(popup.Transform.FindInDescendants("btnNextMission")!.SceneObject);
         Assert.Equal((2, 1), (game.Save.currentMissionIndex, game.Save.currentLevelIndex));
         Assert.False(popup.IsAlive());
+    }
+
+    [Fact]
+    public void The_test_popup_is_made_like_the_others_one_at_a_time_and_closes()
+    {
+        using var game = new TestGame().Started();
+        var first = Uitest.Create();
+        var second = Uitest.Create();
+        game.Host.RunFrame();
+        Assert.False(first.IsAlive());
+        Assert.Same(second, Uitest.Instance);
+        Assert.Contains(second, PopupManager.instance!.activePopups);
+        game.Click(second.Transform.FindInDescendants("btnClose")!.SceneObject);
+        game.Host.RunFrame();
+        Assert.False(second.IsAlive());
     }
 
     // A skill-choice level of the first mission, playing, its offer never made; ads load quickly unless told not to.

@@ -61,8 +61,8 @@ public sealed class PopupMainTests
         Assert.Single(preview.characters, c => c.ActiveSelf);
         Assert.True(preview.stage!.ActiveSelf);
         Assert.False(hud.Enabled || stick.Enabled);
-        Assert.Equal(("Imposter", "Initiate", "100", "20", "150"), (menu.NameCharacter!.Text, menu.Leveltxt!.Text, menu.Hptxt!.Text, menu.Damagetxt!.Text, menu.CostTxt!.Text));
-        Assert.Equal("200$", menu.Moneytxt!.Text);
+        Assert.Equal(("Shade", "Initiate", "100", "20", "$150"), (menu.NameCharacter!.Text, menu.Leveltxt!.Text, menu.Hptxt!.Text, menu.Damagetxt!.Text, menu.CostTxt!.Text));
+        Assert.Equal("$200", menu.Moneytxt!.Text);
         Assert.True(Shown(menu.TxtSelect) && Shown(menu.btnLevelUp));
         Assert.False(Shown(menu.btnselectmain) || Shown(menu.btnbuy) || Shown(menu.btnADS));
         Assert.False(Widget(menu, "Menu").ActiveSelf);
@@ -93,15 +93,15 @@ public sealed class PopupMainTests
         game.Click(Widget(menu, "btnPrev"));
         game.Click(Widget(menu, "btnNext"));
         game.Click(Widget(menu, "btnNext"));
-        Assert.Equal(("Boxer", 1), (menu.NameCharacter!.Text, preview.intdex));
+        Assert.Equal(("Southpaw", 1), (menu.NameCharacter!.Text, preview.intdex));
         Assert.Single(preview.characters, c => c.ActiveSelf);
     }
 
     [Theory]
-    [InlineData("Boxer", 250, "300", true, false, false, true)]
-    [InlineData("Boxer", 300, "300", true, true, false, true)]
+    [InlineData("Boxer", 250, "$300", true, false, false, true)]
+    [InlineData("Boxer", 300, "$300", true, true, false, true)]
     [InlineData("Green", 250, "Free", false, true, true, true)]
-    [InlineData("Box", 1000, "2000", true, false, false, false)]
+    [InlineData("Box", 1000, "$2,000", true, false, false, false)]
     public void A_locked_character_offers_its_price_or_a_free_unlock_by_ad(string code, int money, string price, bool buy, bool usable, bool ads, bool stats)
     {
         var (game, menu) = Menu(money);
@@ -124,7 +124,7 @@ public sealed class PopupMainTests
         game.Click(menu.btnbuy!.SceneObject);
         Assert.Equal(200, game.Save.money);
         Assert.True(game.Save.UnlockedCharactors["Boxer"]);
-        Assert.Equal("200$", ScreenBattle.Instance.lblMoney!.Text);
+        Assert.Equal("$200", ScreenBattle.Instance.lblMoney!.Text);
         var stored = JsonMapper.FromJson<PlayerData>(Prefs.GetString(GameManager.PlayerDataKey));
         Assert.True(stored.UnlockedCharactors["Boxer"]);
         Assert.Equal("Imposter", game.Save.currentCodeName);
@@ -154,7 +154,7 @@ public sealed class PopupMainTests
         game.Click(Widget(menu, "btnHeroes"));
         game.Click(menu.btnLevelUp!.SceneObject);
         Assert.Equal((50, 1), (game.Save.money, game.Save.CharactorsLevel["Imposter"]));
-        Assert.Equal(("Shadow Adept", "120", "24", "300"), (menu.Leveltxt!.Text, menu.Hptxt!.Text, menu.Damagetxt!.Text, menu.CostTxt!.Text));
+        Assert.Equal(("Shadow Adept", "120", "24", "$300"), (menu.Leveltxt!.Text, menu.Hptxt!.Text, menu.Damagetxt!.Text, menu.CostTxt!.Text));
         Assert.Equal(120f, game.Game.mainPlayer.maxHP);
         Assert.False(menu.btnLevelUp.IsInteractable());
 

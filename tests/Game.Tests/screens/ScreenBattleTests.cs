@@ -44,7 +44,7 @@ public sealed class ScreenBattleTests
     }
 
     [Fact]
-    public void Ten_units_after_five_hidden_bars_reuse_the_five_and_make_five_more_a_boss_bar_riding_higher()
+    public void Ten_units_after_five_hidden_bars_reuse_the_five_and_make_five_more()
     {
         using var game = new TestGame().Started();
         var screen = ScreenBattle.Instance;
@@ -62,9 +62,8 @@ public sealed class ScreenBattleTests
         Assert.Equal(10, screen.hpBarsList.Count);
         Assert.Equal(first, bars.Take(5));
         Assert.All(bars, bar => Assert.True(bar.SceneObject.ActiveSelf));
-        var heights = bars.Select(bar => bar.GetComponent<UIFollowTarget>()!.DeltaOffset3D.Y).ToList();
-        Assert.Equal([.. Enumerable.Repeat(ScreenBattle.HPBarHeight, 9), ScreenBattle.BossHPBarHeight], heights);
-        Assert.Equal((5f, 6f), (ScreenBattle.HPBarHeight, ScreenBattle.BossHPBarHeight));
+        // Stand-ins have no figure to measure: their bars ride at a standing figure's height.
+        Assert.All(bars, bar => Assert.Equal(FigureHeight.Fallback + FigureHeight.BarGap, bar.GetComponent<UIFollowTarget>()!.DeltaOffset3D.Y));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class StartPopupsTests
         var popup = PopupStart.Instance!;
         Assert.Equal("Harbor Shadows", popup.txtNameMission!.Text);
         Assert.Equal("MISSION 1", popup.txtMissionNumber!.Text);
-        Assert.Equal("TARGET: Dock_Baron", popup.nameMonster!.Text);
+        Assert.Equal("TARGET: Dock Baron", popup.nameMonster!.Text);
         Assert.Equal("REWARD: $400", popup.txtMoney!.Text);
         var picture = popup.Transform.GetChild(1).GetChild(1).GetChild(0).SceneObject.GetComponent<Image>()!;
         Assert.Equal("Dock_Baron", picture.Sprite!.Name);
@@ -41,7 +41,7 @@ public sealed class StartPopupsTests
     {
         using var game = SkillLevel(100, [SkillCode.BUFF_HP, SkillCode.WEAPON_GUN_TRIPLET, SkillCode.BUFF_DAMAGE], ads: true);
         var popup = OpenOffer(game);
-        Assert.Equal(["Free", "150$", "60$"], Prices(popup));
+        Assert.Equal(["Free", "$150", "$60"], Prices(popup));
         Assert.Equal([true, false, true], Takeable(popup));
         Assert.All(popup.skillScrollerList[1].skillItemsList, item => Assert.Equal(_grey, item.skillIcon!.Color));
         var offered = popup.skillScrollerList[1].Offered!;
@@ -53,12 +53,12 @@ public sealed class StartPopupsTests
         Assert.Equal(100, game.Save.money);
 
         Assert.True(game.Host.RunUntil(() => popup.btnAds!.ActiveSelf, 2.5), "no ad button");
-        Assert.Equal("60", popup.textbonusReview!.Text);
+        Assert.Equal("$60", popup.textbonusReview!.Text);
         game.RunUntilRewardedReady();
         game.Click(popup.btnAds!);
         game.WatchAd();
         Assert.Equal(160, game.Save.money);
-        Assert.Equal("160$", popup.lblMoney!.Text);
+        Assert.Equal("$160", popup.lblMoney!.Text);
         Assert.False(popup.btnAds!.ActiveSelf);
         Assert.Equal([true, true, true], Takeable(popup));
         Assert.Equal(Color.White, offered.skillIcon.Color);
@@ -82,7 +82,7 @@ public sealed class StartPopupsTests
         ConfigManager.Instance.GetSkillConfig(SkillCode.WEAPON_SHURIKEN).cost = cost;
         var popup = OpenOffer(game);
         Assert.Equal(takeable, Takeable(popup)[0]);
-        Assert.Equal(cost == 0f ? "Free" : "99.9$", Prices(popup)[0]);
+        Assert.Equal(cost == 0f ? "Free" : "$99", Prices(popup)[0]);
 
         game.Tap(Key.Digit1);
         Assert.Equal(left, game.Save.money);

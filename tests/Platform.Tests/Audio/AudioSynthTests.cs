@@ -24,15 +24,35 @@ public class AudioSynthTests
     }
 
     [Fact]
-    public void Layers_start_after_their_delays_and_a_loud_sum_is_clipped()
+    public void Layers_start_after_their_delays_and_a_loud_sum_is_limited_under_the_ceiling_not_clipped()
     {
         var loud = new SynthPatch { Waveform = Waveform.Square, Volume = 0.8f, Duration = 0.2f, Release = 0f, Sustain = 1f, Decay = 0f };
 
         var clip = AudioSynth.Mix("stack", [loud, loud with { Delay = 0.1f }, loud with { Delay = 0.1f, Frequency = 220f }]);
 
         Assert.Equal(0.3f, clip.Length, 0.001f);
-        Assert.Equal(1f, clip.Peak());
+        Assert.InRange(clip.Peak(), AudioSynth.Ceiling * 0.97f, AudioSynth.Ceiling);
         Assert.InRange(MathF.Abs(clip.Samples[(int)(0.05f * clip.SampleRate)]), 0.79f, 0.81f);
+        // Where three layers sum to 2.4, a clamp would leave a plateau at full scale; the limiter leaves none.
+        Assert.Equal(0, AudioAnalysis.Measure(clip).ClippedSamples);
+    }
+
+    [Fact]
+    public void A_loop_is_limited_round_its_seam_and_mastering_to_a_loudness_lands_near_it()
+    {
+        var song = new SynthSong(120f, 4f);
+        var drum = song.AddTrack(new SynthPatch { Frequency = 110f, EndFrequency = 40f, Volume = 1f, Sustain = 0f, Decay = 0.2f, Release = 0.05f });
+        drum.Add(0f, 0.25f, 69).Add(2f, 0.25f, 69).Add(3.9f, 0.25f, 69);
+        var raw = AudioSynth.RenderSamples(song, loop: true, 22050);
+
+        var loud = AudioSynth.Master("loud", raw, 22050, 4f, loop: true);
+        var measured = AudioSynth.MasterToLoudness("measured", raw, 22050, -20f, loop: false);
+
+        Assert.True(raw.Max(MathF.Abs) > 0.9f);
+        Assert.InRange(loud.Peak(), 0.5f, AudioSynth.Ceiling);
+        // The drum on the last beat rings past the end into the start: limited there too.
+        Assert.InRange(MathF.Abs(loud.Samples[10]), 0f, AudioSynth.Ceiling);
+        Assert.InRange(AudioAnalysis.Measure(measured).LoudnessDb, -20.5f, -19.5f);
     }
 
     [Theory]

@@ -77,6 +77,50 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_source_hands_its_blend_take_to_its_voice_and_cross_fades_to_a_new_clip_without_a_stop()
+    {
+        using var host = new HeadlessHost();
+        var music = new SceneObject("music").AddComponent<AudioSource>();
+        music.Clip = Clip("calm", 2f);
+        music.BlendClip = Clip("tense", 2f);
+        music.Loop = true;
+        music.Play();
+        var voice = Assert.Single(host.Audio.Voices);
+        Assert.Equal(("calm", "tense", 0f), (voice.Clip!.Name, voice.BlendClip!.Name, voice.Blend));
+        music.Blend = 0.7f;
+        Assert.Equal(0.7f, voice.Blend);
+
+        music.CrossFadeTo(Clip("next", 2f), Clip("next tense", 2f), 1.5f);
+
+        Assert.Same(voice, Assert.Single(host.Audio.Voices));
+        Assert.Equal(("next", "next tense", 1, 1.5f), (voice.Clip!.Name, voice.BlendClip!.Name, voice.CrossFadeCount, voice.CrossFadeSeconds));
+        Assert.Equal(("next", true), (music.Clip!.Name, music.IsPlaying));
+        Assert.True(voice.Loop);
+    }
+
+    [Fact]
+    public void The_gains_scale_one_shots_and_a_source_apart_from_its_volume()
+    {
+        using var host = new HeadlessHost();
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = Clip("track", 2f);
+        source.Volume = 0.5f;
+        source.Gain = 0.4f;
+        source.Play();
+        var voice = Assert.Single(host.Audio.Voices);
+        Assert.Equal(0.2f, voice.Volume, 5);
+        // A fade of the volume keeps the gain.
+        source.Volume = 1f;
+        Assert.Equal(0.4f, voice.Volume, 5);
+
+        AudioSystem.OneShotGain = 0.25f;
+        AudioSystem.PlayOneShot(Clip("click", 0.1f), 0.8f);
+        Assert.Equal(0.2f, Assert.Single(host.Audio.OneShots).Volume, 5);
+        AudioSystem.OneShotGain = 0f;
+        Assert.False(AudioSystem.PlayOneShot(Clip("boom", 0.1f)));
+    }
+
+    [Fact]
     public void A_source_that_plays_once_stops_after_its_clip_and_one_that_plays_on_awake_starts_when_enabled()
     {
         using var host = new HeadlessHost();

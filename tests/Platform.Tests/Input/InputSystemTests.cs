@@ -160,4 +160,36 @@ public class InputSystemTests
             Log.RemoveSink(log);
         }
     }
+
+    [Fact]
+    public void Rebound_axis_keys_drive_the_axis_the_old_ones_no_longer_and_a_reset_brings_the_defaults_back()
+    {
+        using (var host = new HeadlessHost())
+        {
+            InputSystem.SetAxisKeys("Vertical", [Key.I, Key.Up], [Key.K]);
+            host.Input.PressKey(Key.W);
+            host.RunFrame();
+            Assert.Equal(0f, InputSystem.GetAxis("Vertical"));
+            host.Input.PressKey(Key.I);
+            host.RunFrame();
+            Assert.Equal(1f, InputSystem.GetDeviceAxis("Vertical"));
+            host.Input.PressKey(Key.K);
+            host.RunFrame();
+            Assert.Equal(0f, InputSystem.GetAxis("Vertical"));
+            Assert.Equal(Key.K, InputSystem.FirstKeyDown());
+            host.RunFrame();
+            Assert.Equal(Key.None, InputSystem.FirstKeyDown());
+            host.Input.PressKey(Key.M);
+            host.Input.PressKey(Key.C);
+            host.RunFrame();
+            Assert.Equal(Key.C, InputSystem.FirstKeyDown());
+        }
+        using (var host = new HeadlessHost())
+        {
+            host.Input.PressKey(Key.W);
+            host.RunFrame();
+            Assert.Equal(1f, InputSystem.GetAxis("Vertical"));
+            Assert.Equal([Key.W, Key.Up], InputSystem.GetAxisKeys("Vertical").Positive);
+        }
+    }
 }

@@ -34,7 +34,7 @@ public sealed class RaylibAudioBackendTests
     }
 
     [Fact]
-    public void Overlapping_one_shots_looping_voices_pause_and_release_run_on_the_device_without_faults()
+    public async Task Overlapping_one_shots_looping_voices_blends_cross_fades_pause_and_release_run_on_the_device_without_faults()
     {
         Assert.True(File.Exists(_nullDeviceConfig));
         using var backend = new RaylibAudioBackend();
@@ -63,6 +63,19 @@ public sealed class RaylibAudioBackendTests
         backend.Update();
         Assert.Equal(backend.IsAvailable, backend.IsPlaying(voice));
         backend.Pause(false);
+
+        // Music: a calm and a tense take in lockstep, then a cross-fade to another track, mixed on the audio thread.
+        backend.SetVoiceBlendClip(voice, Tone(2f));
+        backend.SetVoiceBlend(voice, 0.5f);
+        backend.CrossFade(voice, Tone(3f), null, loop: true, seconds: 0.2f);
+        Assert.Equal(backend.IsAvailable, backend.IsPlaying(voice));
+        // The stream really is pulled by the device: a short voice played once runs to its end.
+        int once = backend.CreateVoice();
+        backend.SetVoiceClip(once, Tone(0.1f));
+        backend.Play(once, loop: false);
+        for (int i = 0; i < 200 && backend.IsPlaying(once); i++)
+            await Task.Delay(10);
+        Assert.False(backend.IsPlaying(once));
 
         backend.SetVoiceClip(voice, null);
         Assert.False(backend.IsPlaying(voice));

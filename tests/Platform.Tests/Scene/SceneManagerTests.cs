@@ -74,4 +74,41 @@ public class SceneManagerTests
         Assert.Contains("object 7", op.Error);
         Assert.Null(SceneObject.Find("never"));
     }
+
+    [Fact]
+    public void A_scene_whose_build_throws_is_dropped_once_and_nothing_it_made_wakes()
+    {
+        using var host = new HeadlessHost();
+        var builds = 0;
+        var woken = 0;
+        SceneManager.Register("Broken", _ =>
+        {
+            builds++;
+            var half = new SceneObject("half-built");
+            half.AddComponent<Probe>().Woke = () => woken++;
+            new SceneObject("child").Transform.SetParent(half.Transform, false);
+            throw new InvalidOperationException("M01_L09.tmj: object 7 'guard': firstPoint 9 is past its path");
+        });
+        SceneManager.Register("Main", _ => new SceneObject("Battle"));
+        SceneManager.LoadScene("Main");
+
+        var op = SceneManager.LoadSceneAsync("Broken", additive: true)!;
+        host.RunFrames(10);
+
+        Assert.True(op.IsDone);
+        Assert.Null(op.Scene);
+        Assert.Contains("firstPoint 9", op.Error);
+        Assert.Equal((1, 0), (builds, woken));
+        Assert.Null(SceneObject.Find("half-built"));
+        Assert.Null(SceneManager.GetSceneByName("Broken"));
+        Assert.Equal("Main", SceneManager.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("Battle"));
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? Woke;
+
+        protected internal override void Awake() => Woke?.Invoke();
+    }
 }

@@ -43,4 +43,30 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(Directory.Exists(folder));
         Assert.False(Directory.Exists(Path.Combine(_dir, "xdg")));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_one_error_naming_it()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve("blindspot", Path.Combine(file, "saves")));
+
+        Assert.False(e.InUse);
+        Assert.StartsWith($"The data folder {Path.Combine(file, "saves")} cannot be created (", e.Message);
+    }
+
+    [Fact]
+    public void A_locked_folder_refuses_a_second_lock_until_the_first_is_released()
+    {
+        var first = DataFolderLock.Acquire(_dir);
+        var refused = Assert.Throws<DataFolderException>(() => DataFolderLock.Acquire(_dir));
+        Assert.True(refused.InUse);
+        Assert.Contains(_dir, refused.Message);
+
+        first.Dispose();
+        DataFolderLock.Acquire(_dir).Dispose();
+        Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            File.ReadAllText(Path.Combine(_dir, DataFolderLock.FileName)));
+    }
 }

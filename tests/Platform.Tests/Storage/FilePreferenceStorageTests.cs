@@ -57,6 +57,8 @@ public sealed class FilePreferenceStorageTests : IDisposable
     {
         var storage = new FilePreferenceStorage(PrefsPath);
         var store = new PreferenceStore(storage);
+        var now = TimeSpan.Zero;
+        store.RetryClock = () => now;
         store.SetInt("money", 100);
         store.Flush();
         var before = File.ReadAllText(PrefsPath);
@@ -71,8 +73,10 @@ public sealed class FilePreferenceStorageTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
 
         storage.BeforeReplace = null;
+        now += SaveRetry.FirstPause;
         store.Flush();
         Assert.False(store.IsDirty);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         Assert.Equal(999, new PreferenceStore(new FilePreferenceStorage(PrefsPath)).GetInt("money"));
     }
 
@@ -80,12 +84,7 @@ public sealed class FilePreferenceStorageTests : IDisposable
     [InlineData("{\"money\":{\"int\":1}")]
     [InlineData("")]
     [InlineData("[1,2]")]
-    [InlineData("{\"money\":5}")]
-    [InlineData("{\"money\":{\"int\":\"5\"}}")]
-    [InlineData("{\"money\":{\"int\":1.5}}")]
-    [InlineData("{\"money\":{\"int\":1,\"float\":2}}")]
-    [InlineData("{\"money\":{\"long\":1}}")]
-    [InlineData("{\"volume\":{\"float\":1e99}}")]
+    [InlineData("\"money\"")]
     public void A_corrupt_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -101,6 +100,57 @@ public sealed class FilePreferenceStorageTests : IDisposable
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(PrefsPath, warning.Text);
         Assert.Contains(aside, warning.Text);
+    }
+
+    [Theory]
+    [InlineData("\"money\":5")]
+    [InlineData("\"money\":{\"int\":\"5\"}")]
+    [InlineData("\"money\":{\"int\":1.5}")]
+    [InlineData("\"money\":{\"int\":1,\"float\":2}")]
+    [InlineData("\"money\":{\"long\":1}")]
+    [InlineData("\"money\":{\"float\":1e99}")]
+    [InlineData("\"money\":null")]
+    public void A_bad_entry_costs_only_itself_and_a_copy_of_the_file_is_kept_aside(string badEntry)
+    {
+        var content = "{\"PlayerData\":{\"string\":\"{\\\"money\\\":900}\"}," + badEntry + ",\"SoundEnable\":{\"int\":0}}";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new PreferenceStore(new FilePreferenceStorage(PrefsPath));
+
+        Assert.Equal(("{\"money\":900}", 0, false), (store.GetString("PlayerData"), store.GetInt("SoundEnable", 1), store.HasKey("money")));
+        // The file stays until the next save replaces it; the copy keeps the bad entry.
+        Assert.Equal(content, File.ReadAllText(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("entry \"money\"", warning.Text);
+        Assert.Contains(aside, warning.Text);
+
+        store.SetInt("SoundEnable", 1);
+        store.Flush();
+        Assert.Equal("{\"money\":900}", new PreferenceStore(new FilePreferenceStorage(PrefsPath)).GetString("PlayerData"));
+        Assert.Single(_log.Entries);
+    }
+
+    [Fact]
+    public void Saves_use_temporary_names_of_their_own_and_leftovers_of_a_killed_save_are_removed()
+    {
+        File.WriteAllText(PrefsPath + ".4242-7.tmp", "half a save");
+        var storage = new FilePreferenceStorage(PrefsPath);
+        var store = new PreferenceStore(storage);
+        Assert.False(File.Exists(PrefsPath + ".4242-7.tmp"));
+
+        var temporaries = new List<string>();
+        storage.BeforeReplace = () => temporaries.AddRange(Directory.GetFiles(_dir, "*.tmp"));
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 2);
+        store.Flush();
+
+        Assert.Equal(2, temporaries.Distinct().Count());
+        Assert.All(temporaries, t => Assert.Contains($".{Environment.ProcessId}-", t));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
 
     [Fact]

@@ -113,6 +113,9 @@ public class JsonMapperTests
     [InlineData("""{"CharactorsLevel":{"Boxer":true}}""", "$.CharactorsLevel.Boxer", 1)]
     [InlineData("{\n  \"money\": 1,\n  \"flag\": 3\n}", "$.flag", 3)]
     [InlineData("{\"money\":", "$.money", 1)]
+    [InlineData("""{"Speed":1e39}""", "$.Speed", 1)]
+    [InlineData("""{"Speed":-3.5e38}""", "$.Speed", 1)]
+    [InlineData("""{"levels":[1],"Speed":1e400}""", "$.Speed", 1)]
     public void Values_of_the_wrong_kind_name_the_source_member_and_line(string json, string path, int line)
     {
         var error = Assert.Throws<JsonMappingException>(() => JsonMapper.FromJson<Record>(json, "Configs/Test.json"));
@@ -124,6 +127,14 @@ public class JsonMapperTests
         Assert.StartsWith($"Configs/Test.json: {path}: ", error.Message);
         Assert.EndsWith($"(line {line}, byte {error.BytePosition})", error.Message);
         Assert.DoesNotContain("LineNumber", error.Message);
+    }
+
+    [Fact]
+    public void A_float_that_json_cannot_hold_is_refused_on_write_naming_its_member()
+    {
+        var error = Assert.Throws<JsonMappingException>(() => JsonMapper.ToJson(new Record { Speed = float.PositiveInfinity }));
+
+        Assert.Equal("$.Speed", error.MemberPath);
     }
 
     [Theory]

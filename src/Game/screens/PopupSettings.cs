@@ -1,0 +1,92 @@
+using Pelto.GUI;
+using Platform.Hosting;
+using Platform.Scene;
+using Platform.UI;
+
+/// <summary>
+/// The desktop settings page, opened from the settings menu: fullscreen, the effects and music switches with their
+/// volumes, reduced motion, colour-blind-safe cones and the way to the keys page. Every change is stored at once.
+/// The effects and music switches are the settings menu's own, so both places always agree.
+/// </summary>
+public sealed class PopupSettings : DesktopPopup
+{
+    static PopupSettings() => GameStatics.Register(() => Instance = null);
+
+    public const string ResourceName = "PopupSettings";
+
+    public static PopupSettings? Instance { get; private set; }
+
+    public Toggle? fullscreenToggle;
+    public Toggle? effectsToggle;
+    public Slider? effectsSlider;
+    public Toggle? musicToggle;
+    public Slider? musicSlider;
+    public Toggle? reducedMotionToggle;
+    public Toggle? colorBlindToggle;
+
+    public static PopupSettings Create()
+    {
+        if (Instance.IsAlive())
+            Destroy(Instance.SceneObject);
+        Instance = PopupManager.instance!.GetPopup(ResourceName, true, PopupManager.POPUP_DEFAULT_POSITION, false).GetComponent<PopupSettings>()!;
+        Instance.ShowStored();
+        return Instance;
+    }
+
+    /// <summary>Sets every control to the stored settings without acting on them.</summary>
+    public void ShowStored()
+    {
+        fullscreenToggle?.SetIsOnWithoutNotify(DesktopWindow.IsFullscreen);
+        effectsToggle?.SetIsOnWithoutNotify(!GameManager.Instance.playerData.isMuteSound);
+        effectsSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
+        musicToggle?.SetIsOnWithoutNotify(GUIManager.Instance.MusicEnable);
+        musicSlider?.SetValueWithoutNotify(DesktopSettings.MusicVolume);
+        reducedMotionToggle?.SetIsOnWithoutNotify(DesktopSettings.ReducedMotion);
+        colorBlindToggle?.SetIsOnWithoutNotify(DesktopSettings.ColorBlindCones);
+    }
+
+    // F11 may change fullscreen while the page shows.
+    protected override void LateUpdate()
+    {
+        if (fullscreenToggle is not null && fullscreenToggle.IsOn != DesktopWindow.IsFullscreen)
+            fullscreenToggle.SetIsOnWithoutNotify(DesktopWindow.IsFullscreen);
+    }
+
+    public void OnFullscreenChanged(bool on) => DesktopSettings.SetFullscreen(on);
+
+    public void OnEffectsChanged(bool on) => SetMenuSwitch(ScreenBattle.Instance.IsAlive() ? ScreenBattle.Instance.soundToggle : null, on, () =>
+    {
+        var game = GameManager.Instance;
+        game.playerData.isMuteSound = !on;
+        game.SavePlayerDatas();
+    });
+
+    public void OnMusicChanged(bool on) => SetMenuSwitch(ScreenBattle.Instance.IsAlive() ? ScreenBattle.Instance.musicToggle : null, on, () =>
+    {
+        var gui = GUIManager.Instance;
+        gui.MusicEnable = on;
+        gui.SaveSoundAndMusicSetting();
+        gui.ApplySoundAndMusicSetting();
+    });
+
+    public void OnEffectsVolumeChanged(float volume) => DesktopSettings.SetEffectsVolume(volume);
+
+    public void OnMusicVolumeChanged(float volume) => DesktopSettings.SetMusicVolume(volume);
+
+    public void OnReducedMotionChanged(bool on) => DesktopSettings.SetReducedMotion(on);
+
+    public void OnColorBlindChanged(bool on) => DesktopSettings.SetColorBlindCones(on);
+
+    public void OpenKeys() => PopupKeys.Create();
+
+    public void Done() => OnCloseBtnClick();
+
+    // The settings menu's switch does the work when it exists (its listener stores and applies the change).
+    private static void SetMenuSwitch(Toggle? menuSwitch, bool on, Action withoutMenu)
+    {
+        if (menuSwitch is not null)
+            menuSwitch.IsOn = on;
+        else
+            withoutMenu();
+    }
+}

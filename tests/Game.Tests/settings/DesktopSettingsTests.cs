@@ -1,0 +1,161 @@
+using Pelto.GUI;
+using Platform.Audio;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.Storage;
+using Platform.Time;
+
+public sealed class DesktopSettingsTests
+{
+    [Fact]
+    public void WhatThePagesChangeIsStoredAndComesBackAtTheNextStart()
+    {
+        var storage = new MemoryPreferenceStorage();
+        using (var game = new TestGame(storage: storage).Started())
+        {
+            // The settings menu's last item opens the page.
+            var screen = ScreenBattle.Instance;
+            game.Click(screen.btnSetting!);
+            game.Host.RunSeconds(0.5);
+            game.Click(screen.PanelSettings!.Transform.Parent!.Find("SettingsMenu")!.Find("btnDesktopSettings")!.SceneObject);
+            var page = PopupSettings.Instance!;
+            Assert.True(page.SceneObject.ActiveInHierarchy);
+            game.Host.RunFrame();
+
+            game.Tap(Key.Enter);                        // fullscreen on
+            game.Tap(Key.Down);
+            foreach (var _ in Enumerable.Range(0, 3))
+                game.Tap(Key.Left);                     // effects at 70 %
+            game.Tap(Key.Down);
+            game.Tap(Key.Enter);                        // music off
+            game.Tap(Key.Left);
+            game.Tap(Key.Left);                         // music at 80 %
+            game.Tap(Key.Down);
+            game.Tap(Key.Enter);                        // reduced motion on
+            game.Tap(Key.Down);
+            game.Tap(Key.Enter);                        // colour-blind cones on
+            game.Tap(Key.Down);
+            game.Tap(Key.Enter);                        // the keys page
+            game.Host.RunFrame();
+            var keys = PopupKeys.Instance!;
+            Assert.True(keys.IsOnTop);
+            game.Click(keys.slotFaces[(int)KeyAction.SteerUp * KeyBindings.SlotsPerAction]!.SceneObject);
+            game.Tap(Key.I);
+            game.Tap(Key.Escape);
+            game.Tap(Key.Escape);
+            Assert.False(page.IsAlive());
+
+            Assert.True(DesktopWindow.IsFullscreen);
+            Assert.Equal(0.7f, AudioSystem.OneShotGain, 3);
+            Assert.Equal(0.8f, SoundManager.Instance.myAudioSource!.Gain, 3);
+            Assert.False(screen.musicToggle!.IsOn);
+        }
+
+        using (var game = new TestGame(storage: storage).Started())
+        {
+            Assert.True(DesktopSettings.Fullscreen);
+            Assert.Equal(0.7f, DesktopSettings.EffectsVolume, 3);
+            Assert.Equal(0.7f, AudioSystem.OneShotGain, 3);
+            Assert.Equal(0.8f, SoundManager.Instance.myAudioSource!.Gain, 3);
+            Assert.Equal(0.7f, SoundManager.Instance.walk!.Gain, 3);
+            Assert.False(GUIManager.Instance.MusicEnable);
+            Assert.True(DesktopSettings.ReducedMotion);
+            Assert.True(DesktopSettings.ColorBlindCones);
+            Assert.Equal(Key.I, KeyBindings.Get(KeyAction.SteerUp, 0));
+            Assert.Contains(Key.I, InputSystem.GetAxisKeys(KeyBindings.VerticalAxis).Positive);
+            Assert.DoesNotContain(Key.W, InputSystem.GetAxisKeys(KeyBindings.VerticalAxis).Positive);
+
+            // Reset puts the defaults back, stored at once.
+            PopupKeys.Create();
+            game.Host.RunFrame();
+            game.Click(PopupKeys.Instance!.SceneObject.Transform.Find("Card")!.Find("Reset")!.Find("Button")!.SceneObject);
+            Assert.True(KeyBindings.AreDefaults);
+            game.Host.RunFrame();
+            Assert.Equal(KeyBindings.Format(), storage.Load()[DesktopSettings.KeyBindingsKey].StringValue);
+        }
+    }
+
+    [Fact]
+    public void ARebindSteersTheCharacterAndTheKeyItReplacedNoLonger()
+    {
+        using var game = new TestGame().Started();
+        PopupKeys.Create();
+        game.Host.RunFrame();
+        game.Click(PopupKeys.Instance!.slotFaces[(int)KeyAction.SteerUp * KeyBindings.SlotsPerAction]!.SceneObject);
+        game.Tap(Key.I);
+        game.Tap(Key.Escape);
+        game.Game.SetBattleState(BattleState.WAITING);
+        var player = game.Game.mainPlayer;
+        var stick = player.playerMovement!.joystick!;
+        stick.SceneObject.SetActive(true);
+
+        var start = player.Transform.Position;
+        game.Host.Input.PressKey(Key.W);
+        game.Host.RunSeconds(0.5);
+        game.Host.Input.ReleaseKey(Key.W);
+        Assert.Equal(BattleState.WAITING, game.Game.battelState);
+        Assert.Equal(start, player.Transform.Position);
+
+        // The bound key is a drag of the stick: it starts the level and walks the character up the screen (+z).
+        game.Host.Input.PressKey(Key.I);
+        game.Host.RunFrames(2);
+        Assert.Equal(1f, stick.Vertical);
+        game.Host.RunSeconds(0.5);
+        game.Host.Input.ReleaseKey(Key.I);
+        Assert.Equal(BattleState.PLAYING, game.Game.battelState);
+        Assert.True(player.Transform.Position.Z > start.Z + 0.5f, $"the character stayed at {player.Transform.Position}");
+        // The arrow of the same slot pair still steers up.
+        Assert.Contains(Key.Up, InputSystem.GetAxisKeys(KeyBindings.VerticalAxis).Positive);
+    }
+
+    [Fact]
+    public void ReducedMotionKeepsTheCameraStillForHitsAndFinishingBlows()
+    {
+        using var game = new TestGame().Started();
+        game.Host.RunSeconds(3);
+        DesktopSettings.SetReducedMotion(true);
+        var cine = CineController.Ins;
+        cine.ShakeTrigger();
+        game.Host.RunFrame();
+        Assert.Equal(0f, cine.m_virtualCameraNoise!.AmplitudeGain);
+
+        var rig = game.Game.myCamera!;
+        var follow = rig.GetComponent<CameraFollow>()!;
+        var height = rig.Transform.Position.Y;
+        Actions.slowMotion!(true);
+        Assert.True(follow.Enabled);
+        game.Host.RunSeconds(2);
+        Assert.Equal(0.2f, GameTime.TimeScale);
+        Assert.Equal(height, rig.Transform.Position.Y, 2);
+
+        DesktopSettings.SetReducedMotion(false);
+        cine.ShakeTrigger();
+        game.Host.RunFrame();
+        Assert.Equal(cine.shakeAmplitude, cine.m_virtualCameraNoise.AmplitudeGain);
+    }
+
+    [Fact]
+    public void WithColourBlindConesAGuardThatSeesTheCharacterShowsStripesInsteadOfRed()
+    {
+        using var arena = new Arena();
+        DesktopSettings.SetColorBlindCones(true);
+        var player = arena.Player;
+        var guard = arena.Guard(player.Transform.Position + new Vector3(0f, 0f, 4f), 180f);
+        arena.Run(0.5);
+        var cone = guard.fieldOfView!;
+        Assert.True(cone.IsSeen);
+        Assert.True(cone.IsStriped);
+        var colors = cone.viewMesh.Colors.ToArray();
+        Assert.Contains(FieldOfView.SeenStripeLight, colors);
+        Assert.Contains(FieldOfView.SeenStripeDark, colors);
+        Assert.Equal(Color.White.WithAlpha(FieldOfView.StripedAlpha), cone.ViewMaterial!.Color);
+
+        // Switched off while the guard still sees: red again, one colour.
+        DesktopSettings.SetColorBlindCones(false);
+        arena.Run(0.1);
+        Assert.Equal(Color.Red.WithAlpha(FieldOfView.FanAlpha), cone.ViewMaterial.Color);
+        Assert.Equal(0, cone.viewMesh.Colors.Length);
+    }
+}

@@ -1,0 +1,150 @@
+using Platform.Hosting;
+using Platform.Physics;
+using Platform.Rendering;
+
+/// <summary>A figure that a wall hides from the camera stays in view as a silhouette drawn through the wall.</summary>
+public sealed class SilhouetteTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("blindspot-silhouette-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    // The character stepped straight back from its spawn point until it stands close behind the spawn room's near
+    // wall, which then hides its legs from the camera; the camera settled on it.
+    private static void BackAgainstTheNearWall(Action<double> run)
+    {
+        var player = GameManager.Instance.mainPlayer;
+        GameManager.Instance.SetBattleState(BattleState.PLAYING);
+        var spawn = player.Transform.Position;
+        var back = 0f;
+        while (back < 6f && !PhysicsWorld.Raycast(player.Transform.Position, -Vector3.UnitZ, 0.5f, GameLayers.SightMask, out _))
+        {
+            back += 0.1f;
+            player.Transform.Position = spawn - new Vector3(0f, 0f, back);
+        }
+        run(1.5);
+    }
+
+    [Fact]
+    public void The_figures_ask_for_a_silhouette_only_while_a_wall_stands_close_in_front_of_them()
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 2, 0))).Started();
+        var player = game.Game.mainPlayer;
+        game.Game.SetBattleState(BattleState.PLAYING);
+        game.Host.RunSeconds(3);
+        var parts = new List<MeshRenderer>();
+        player.visual!.model!.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.False(player.visual.SilhouetteShown);
+        Assert.All(parts, part => Assert.Equal(0f, part.SilhouetteColor.A));
+
+        BackAgainstTheNearWall(game.Host.RunSeconds);
+        Assert.True(player.visual.SilhouetteShown, "the spawn room's near wall never came between the character and the camera");
+        Assert.All(parts, part => Assert.Equal(VisualUnit.PlayerSilhouette, part.SilhouetteColor));
+
+        // A dead figure is no longer looked for.
+        player.SetDamage(player.HP + 1f);
+        game.Host.RunFrame();
+        Assert.All(parts, part => Assert.Equal(0f, part.SilhouetteColor.A));
+    }
+
+    [WindowFact]
+    public void The_hidden_part_of_the_character_is_drawn_over_the_wall_and_its_visible_part_is_left_alone()
+    {
+        GameSetup.DataDirectory = _dataDir;
+        // A second level offers nothing once play has started; the first would bring up the mission's intro.
+        GameSetup.StartLevel = "M01_L02";
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "silhouette test",
+            Hidden = true,
+            Sound = false,
+            VSync = false,
+            TargetFps = 0,
+            FrameDelta = 1.0 / 30.0,
+            DataDirectory = _dataDir,
+            Start = GameSetup.Boot,
+        });
+        for (var i = 0; i < 600 && GameManager.Instance is not { currentLevelName.Length: > 0, IsLoadingLevel: false }; i++)
+            host.RunFrame();
+        GameManager.Instance.SetBattleState(BattleState.PLAYING);
+        host.RunFrames(90);
+        var player = GameManager.Instance.mainPlayer;
+
+        // In the open the pass draws nothing over the character.
+        Freeze(true);
+        var open = host.RunFrameAndCapture();
+        var openBox = FigureBox(player);
+        ForceSilhouette(player, VisualUnit.PlayerSilhouette);
+        var forced = host.RunFrameAndCapture();
+        var over = Differing(open, forced, openBox);
+        Assert.True(over < 10, $"the silhouette was drawn over {over} pixels of the character's visible parts in {openBox}");
+
+        Freeze(false);
+        player.visual!.Enabled = true;
+        BackAgainstTheNearWall(seconds => host.RunFrames((int)(seconds * 30)));
+        Freeze(true);
+        var box = FigureBox(player);
+        var through = host.RunFrameAndCapture();
+        ForceSilhouette(player, Color.Clear);
+        var hidden = host.RunFrameAndCapture();
+        GameSetup.DataDirectory = null;
+        GameSetup.StartLevel = null;
+        var shown = Differing(hidden, through, box);
+        Assert.True(shown > box.Width * box.Height * 0.15f, $"only {shown} pixels of the {box} the hidden character covers show its silhouette");
+    }
+
+    // Paused, nothing moves between two frames; the dimmed layer of the pause is kept out of the picture.
+    private static void Freeze(bool on)
+    {
+        var screen = ScreenBattle.Instance;
+        if (screen.IsPause != on)
+            screen.Pause();
+        screen.pauseOverlay!.SetActive(false);
+    }
+
+    private static void ForceSilhouette(PlayerUnit player, Color color)
+    {
+        var parts = new List<MeshRenderer>();
+        player.visual!.model!.GetComponentsInChildren(parts, includeInactive: true);
+        player.visual.Enabled = false;
+        foreach (var part in parts)
+            part.SilhouetteColor = color;
+    }
+
+    // The screen box of the figure's meshes, projected corner by corner.
+    private static Platform.UI.Rect FigureBox(UnitBase unit)
+    {
+        var camera = Camera.Main!;
+        var renderers = new List<MeshRenderer>();
+        unit.visual!.model!.GetComponentsInChildren(renderers);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var renderer in renderers.Where(r => r.Mesh is not null))
+        {
+            var b = renderer.Mesh!.Bounds;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = b.Center + b.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(local, world));
+                (xMin, xMax, yMin, yMax) = (MathF.Min(xMin, p.X), MathF.Max(xMax, p.X), MathF.Min(yMin, p.Y), MathF.Max(yMax, p.Y));
+            }
+        }
+        return new Platform.UI.Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
+
+    private static int Differing(Picture a, Picture b, Platform.UI.Rect box)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)box.YMin); y < Math.Min(a.Height, (int)box.YMax); y++)
+        {
+            for (var x = Math.Max(0, (int)box.XMin); x < Math.Min(a.Width, (int)box.XMax); x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (MathF.Abs(p.R - q.R) + MathF.Abs(p.G - q.G) + MathF.Abs(p.B - q.B) > 0.1f)
+                    n++;
+            }
+        }
+        return n;
+    }
+}
