@@ -44,7 +44,7 @@ public static partial class DecorKit
         s.Box(-mouthW / 2f - 0.1f, 0.2f, -s.D / 2f - 0.06f, mouthW / 2f + 0.1f, 0.3f + mouthH, -s.D / 2f + 0.02f, Surface.Metal, Grey(0.25f));
         s.B.Quad(s.At(-mouthW / 2f, 0.25f, -s.D / 2f - 0.07f), Vector3.Transform(new Vector3(mouthW, 0f, 0f), s.Rotation), new Vector3(0f, mouthH, 0f),
             Vector3.Transform(-Vector3.UnitZ, s.Rotation), Vector2.Zero, Vector2.One, Surface.Plain, Glow(glow), Glow(Color.Lerp(glow, new Color(1f, 0.95f, 0.6f), 0.6f)));
-        s.Look.AddLamp(s.At(0f, 0f, -s.D / 2f - 1.2f), 3.2f + s.W * 0.4f, glow with { A = 0.55f }, 0.6f);
+        s.Look.AddLamp(s.At(0f, 0f, -s.D / 2f - 1f), 2.6f + s.W * 0.25f, glow with { A = 0.55f }, 0.6f);
     }
 
     private static void PipeRack(Spot s, Color color)
@@ -119,8 +119,8 @@ public static partial class DecorKit
         s.Box(-s.W / 2f + 0.05f, s.H * 0.4f, -s.D / 2f + 0.04f, s.W / 2f - 0.05f, s.H, s.D / 2f - 0.04f, Surface.Plain, Glow(Color.Lerp(color, Color.White, 0.25f)));
         var along = s.W >= s.D;
         var length = along ? s.W : s.D;
-        for (var a = -length / 2f + 1.5f; a < length / 2f; a += 3f)
-            s.Look.AddLamp(along ? s.At(a, 0f, 0f) : s.At(0f, 0f, a), 2.6f, color with { A = 0.35f }, 0.08f);
+        for (var a = -length / 2f + 2f; a < length / 2f; a += 4f)
+            s.Look.AddLamp(along ? s.At(a, 0f, 0f) : s.At(0f, 0f, a), 2f, color with { A = 0.35f }, 0.08f);
     }
 
     // A great lamp: a brass cage round a glowing lens on an iron base; its light reaches far across the floor.
@@ -131,7 +131,7 @@ public static partial class DecorKit
         s.Box(-s.W / 2f, 0f, -s.D / 2f, s.W / 2f, s.H * 0.25f, s.D / 2f, Surface.Metal, Grey(0.3f));
         s.Post(0f, 0f, s.H * 0.25f, r, s.H * 0.6f, 8, Surface.Plain, Glow(glow), Glow(Color.Lerp(glow, Color.White, 0.5f)));
         s.Post(0f, 0f, s.H * 0.85f, r * 1.1f, s.H * 0.15f, 8, Surface.Gold, new Color(0.9f, 0.75f, 0.5f), new Color(1f, 0.85f, 0.6f));
-        s.Look.AddLamp(s.At(0f, 0f, 0f), 4f + s.Short * 1.5f, glow with { A = 0.4f }, 0.12f);
+        s.Look.AddLamp(s.At(0f, 0f, 0f), 3f + s.Short * 0.8f, glow with { A = 0.4f }, 0.12f);
     }
 
     // An upturned boat: a hull lying along the footprint with its keel up.

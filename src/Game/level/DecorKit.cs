@@ -123,8 +123,7 @@ public static partial class DecorKit
                 var x = -s.W / 2f + s.W / nx * (i + 0.5f);
                 var z = -s.D / 2f + s.D / nz * (j + 0.5f);
                 var c = SurfaceTile.Shade(tint, s.Look.Shade(0.1f));
-                s.Post(x, z, 0f, r, s.H, 8, Surface.Metal, SurfaceTile.Shade(c, 0.7f), c);
-                s.Post(x, z, s.H * 0.68f, r + 0.02f, 0.05f, 8, Surface.Metal, Grey(0.3f), Grey(0.35f));
+                s.Post(x, z, 0f, r, s.H, 7, Surface.Metal, SurfaceTile.Shade(c, 0.7f), c);
             }
         }
     }
@@ -165,7 +164,7 @@ public static partial class DecorKit
             while (at < length / 2f - 0.4f)
             {
                 var r = s.Look.Noise.Random(k * 97 + n++ + (int)(s.Center.Z * 3f));
-                var wide = 0.35f + 0.45f * r;
+                var wide = 0.6f + 0.7f * r;
                 var tall = MathF.Min(s.H / shelves - 0.16f, 0.25f + 0.3f * r);
                 Piece(at, y + 0.12f, -depth / 2f + 0.08f, MathF.Min(at + wide, length / 2f - 0.08f), y + 0.12f + tall, depth / 2f - 0.08f, Surface.Crate, SurfaceTile.Shade(Color.White, 0.8f + 0.3f * r));
                 at += wide + 0.08f;

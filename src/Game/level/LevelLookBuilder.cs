@@ -17,14 +17,12 @@ public sealed class LevelLookBuilder
     public const float SeaLevel = -0.45f;
     public const float ShadowHeight = 0.02f;
 
-    private const float FootBand = 0.5f;
-    private const float WallShadowWidth = 0.85f;
+    private const float WallShadowWidth = 0.65f;
     private const float WallShadowAlpha = 0.42f;
-    private const float DecorShadowWidth = 0.45f;
+    private const float DecorShadowWidth = 0.4f;
     private const float DecorShadowAlpha = 0.32f;
 
-    private static readonly Color _foot = new(0.5f, 0.5f, 0.52f);
-    private static readonly Color _band = new(0.86f, 0.86f, 0.87f);
+    private static readonly Color _foot = new(0.55f, 0.55f, 0.57f);
 
     private readonly Dictionary<(int, int), SurfaceBuilder> _chunks = new();
     private readonly List<Rect> _floors = new();
@@ -85,16 +83,27 @@ public sealed class LevelLookBuilder
             var depth = FloorDepth;
             var side = SurfaceBuilder.Repeat(Theme.Foundation);
             var wet = new Color(0.55f, 0.55f, 0.58f);
-            if (piece.MinZ <= rect.MinZ)
+            if (piece.MinZ <= rect.MinZ && Exposed(index, (piece.MinX + piece.MaxX) / 2f, piece.MinZ - 0.05f))
                 builder.Quad(new Vector3(piece.MinX, -depth, piece.MinZ), new Vector3(piece.MaxX - piece.MinX, 0f, 0f), new Vector3(0f, depth + y, 0f), -Vector3.UnitZ,
                     new Vector2(piece.MinX / side, -depth / side), new Vector2((piece.MaxX - piece.MinX) / side, depth / side), Theme.Foundation, wet, color);
-            if (piece.MaxX >= rect.MaxX)
+            if (piece.MaxX >= rect.MaxX && Exposed(index, piece.MaxX + 0.05f, (piece.MinZ + piece.MaxZ) / 2f))
                 builder.Quad(new Vector3(piece.MaxX, -depth, piece.MinZ), new Vector3(0f, 0f, piece.MaxZ - piece.MinZ), new Vector3(0f, depth + y, 0f), Vector3.UnitX,
                     new Vector2(piece.MinZ / side, -depth / side), new Vector2((piece.MaxZ - piece.MinZ) / side, depth / side), Theme.Foundation, wet, color);
-            if (piece.MinX <= rect.MinX)
+            if (piece.MinX <= rect.MinX && Exposed(index, piece.MinX - 0.05f, (piece.MinZ + piece.MaxZ) / 2f))
                 builder.Quad(new Vector3(piece.MinX, -depth, piece.MaxZ), new Vector3(0f, 0f, piece.MinZ - piece.MaxZ), new Vector3(0f, depth + y, 0f), -Vector3.UnitX,
                     new Vector2(-piece.MaxZ / side, -depth / side), new Vector2((piece.MaxZ - piece.MinZ) / side, depth / side), Theme.Foundation, wet, color);
         });
+    }
+
+    // Whether a floor's edge at (x, z) just outside it lies open (not under another floor), so its slab side shows.
+    private bool Exposed(int floor, float x, float z)
+    {
+        for (var i = 0; i < _floors.Count; i++)
+        {
+            if (i != floor && _floors[i].Contains(x, z))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>A wall; built once every floor is known, since its dressing and shadows go where there is floor.</summary>
@@ -186,12 +195,11 @@ public sealed class LevelLookBuilder
         var alongX = !aligned || rect.MaxX - rect.MinX >= rect.MaxZ - rect.MinZ;
         var shade = Shade(0.05f);
         var foot = SurfaceTile.Shade(_foot, shade);
-        var band = SurfaceTile.Shade(_band, shade);
         var top = SurfaceTile.Shade(Color.White, shade);
         if (!aligned)
         {
             var size = o.Size;
-            Wall(ChunkAt(o.Position), o.Position, size, o.Rotation, height, SurfaceBuilder.Faces.Sides, foot, band, top);
+            Wall(ChunkAt(o.Position), o.Position, size, o.Rotation, height, SurfaceBuilder.Faces.Sides, foot, top);
             Cap(ChunkAt(o.Position), o.Position, size, o.Rotation, height, SurfaceBuilder.Faces.Sides, true);
             return;
         }
@@ -217,21 +225,16 @@ public sealed class LevelLookBuilder
                 if (piece.MaxZ >= rect.MaxZ)
                     faces |= SurfaceBuilder.Faces.North;
             }
-            Wall(builder, center, size, Quaternion.Identity, height, faces, foot, band, top);
+            Wall(builder, center, size, Quaternion.Identity, height, faces, foot, top);
             Cap(builder, center, size, Quaternion.Identity, height, faces, alongX);
         });
         ShadowRing(rect, WallShadowWidth, WallShadowAlpha);
         WallDressings.Dress(this, rect, height, alongX);
     }
 
-    // The wall's faces in two bands: the foot darkens toward the floor, as light does where it cannot reach.
-    private void Wall(SurfaceBuilder builder, Vector3 center, Vector2 size, Quaternion rotation, float height, SurfaceBuilder.Faces faces, Color foot, Color band, Color top)
-    {
-        var footHeight = MathF.Min(FootBand, height);
-        builder.Sides(center, size, rotation, 0f, footHeight, faces, Theme.WallSide, foot, band);
-        if (height > footHeight)
-            builder.Sides(center, size, rotation, footHeight, height - footHeight, faces, Theme.WallSide, band, top);
-    }
+    // The wall's faces, darkening toward the floor as light does where it cannot reach.
+    private void Wall(SurfaceBuilder builder, Vector3 center, Vector2 size, Quaternion rotation, float height, SurfaceBuilder.Faces faces, Color foot, Color top) =>
+        builder.Sides(center, size, rotation, 0f, height, faces, Theme.WallSide, foot, top);
 
     // The cap: a slab over the wall's top, a little wider; its tile runs along the wall with its edges across it.
     private void Cap(SurfaceBuilder builder, Vector3 center, Vector2 size, Quaternion rotation, float height, SurfaceBuilder.Faces faces, bool alongX)

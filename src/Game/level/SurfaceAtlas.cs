@@ -3,8 +3,7 @@ using Platform.Rendering;
 
 /// <summary>
 /// Every painted surface of the levels in one picture, so a level's floors, walls and furniture draw with one
-/// material in a few merged meshes. Painted once, the first time a level needs it (the game asks for it at start),
-/// and kept for the whole run; the same seed always paints the same pixels.
+/// material in a few merged meshes. Painted once per run and kept; the same seed always paints the same pixels.
 /// </summary>
 public static class SurfaceAtlas
 {
@@ -13,13 +12,14 @@ public static class SurfaceAtlas
 
     public const int Seed = 7103;
 
-    private static Picture? _picture;
+    // Painted on a worker at start (LevelTextures); a level that needs it sooner waits for that one painting.
+    private static readonly Lazy<Picture> _picture = new(() => Paint(Seed), LazyThreadSafetyMode.ExecutionAndPublication);
     private static Material? _material;
 
-    /// <summary>How long painting the atlas took, in milliseconds (0 until it is painted).</summary>
+    /// <summary>How long the last painting of an atlas took, in milliseconds (0 until one is painted).</summary>
     public static double PaintMilliseconds { get; private set; }
 
-    public static Picture Picture => _picture ??= Paint(Seed);
+    public static Picture Picture => _picture.Value;
 
     /// <summary>The one lit material of the levels' static geometry.</summary>
     public static Material Material => _material ??= new Material("Level surfaces") { Texture = Picture, AtlasTiles = Tiles };

@@ -9,7 +9,7 @@ public static class WallDressings
 {
     private const float PaintingSpacing = 4.5f;
     private const float PipeMinLength = 3f;
-    private const float LampSpacing = 6.5f;
+    private const float LampSpacing = 9f;
 
     public static void Dress(LevelLookBuilder look, LevelLookBuilder.Rect wall, float height, bool alongX)
     {
@@ -86,10 +86,9 @@ public static class WallDressings
         var b = look.ChunkAt(at);
         var y = MathF.Min(height - 0.35f, 1.6f);
         var theme = look.Theme;
-        b.Box(at + outward * 0.08f + new Vector3(0f, y + 0.12f, 0f), new Vector3(0.1f, 0.06f, 0.16f), Turn(along), Surface.Metal, new Color(0.25f, 0.25f, 0.27f));
         b.Box(at + outward * 0.16f + new Vector3(0f, y, 0f), new Vector3(0.2f, 0.24f, 0.2f), Turn(along), Surface.Plain, theme.GlowColor with { A = 0f });
         b.Box(at + outward * 0.16f + new Vector3(0f, y + 0.15f, 0f), new Vector3(0.26f, 0.05f, 0.26f), Turn(along), Surface.Metal, new Color(0.2f, 0.2f, 0.22f));
-        look.AddLamp(at + outward * 1.1f, 3.4f, theme.GlowColor with { A = 0.3f }, 0.35f);
+        look.AddLamp(at + outward * 0.9f, 2.4f, theme.GlowColor with { A = 0.35f }, 0.35f);
     }
 
     private static void Pipes(LevelLookBuilder look, Vector3 start, Vector3 along, float length, Vector3 outward, float height)

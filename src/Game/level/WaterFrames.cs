@@ -56,10 +56,10 @@ public static class WaterFrames
                     var u = (x + 0.5f) / Size;
                     var r1 = Ridge(a.Fractal(u + 0.05f * cos, v + 0.05f * sin, 3, 3));
                     var r2 = Ridge(b.Fractal(u - 0.04f * sin, v + 0.04f * cos, 5, 2));
-                    var crest = MathF.Pow(r1 * 0.6f + r2 * 0.4f, 3f);
-                    var c = Color.Lerp(deep, light, crest);
-                    if (crest > 0.72f)
-                        c = Color.Lerp(c, Color.White, (crest - 0.72f) * 1.6f);
+                    var crest = MathF.Pow(r1 * 0.6f + r2 * 0.4f, 5f);
+                    var c = Color.Lerp(deep, light, crest * 0.85f);
+                    if (crest > 0.8f)
+                        c = Color.Lerp(c, Color.White, (crest - 0.8f) * 1.2f);
                     var (cr, cg, cb, _) = c.ToBytes();
                     var i = (y * Size + x) * 4;
                     pixels[i] = cr;
