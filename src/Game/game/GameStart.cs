@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pelto.UI;
 using Platform.Hosting;
-using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
@@ -235,8 +235,7 @@ public static class GameStart
                 if (autoplay)
                     AutoplayCommand.UseThrowawaySave();
                 GameSetup.BootWithStartUp();
-                if (renderScale is { } fixedScale)
-                    ScalableBuffers.ResizeBuffers(fixedScale, fixedScale);
+                PeltoDynamicResolution.fixedByCommandLine = renderScale;
                 if (autoplay)
                     pilot = AutoplayCommand.Attach(levels ?? 0, reactionSeconds: 0.8f);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
