@@ -70,8 +70,9 @@ public static class MainScene
         game.developmentStartLevel = GameSetup.StartLevel;
     }
 
-    // The render scale follows the frame budget: it drops once frames run a quarter over it and rises again once they
-    // come in a fifth under. Headless there is no budget and nothing drawn; the defaults stand.
+    // The render scale follows the frame budget: it drops once frames run a quarter over it and rises again while they
+    // come within it, so a machine that keeps the pace draws at full resolution. Headless there is no budget and
+    // nothing drawn; the defaults stand.
     private static void BuildResolutionControl()
     {
         var canvas = UiKit.Canvas("ResolutionReadOut", 100);
@@ -80,11 +81,15 @@ public static class MainScene
         if (budget > 0)
         {
             control.highFrameTime = budget * 1.25;
-            control.lowFrameTime = budget * 0.8;
+            control.lowFrameTime = budget;
         }
-        var rect = UiKit.Rect("ScreenText", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(560f, 200f));
-        control.screenText = UiKit.Text(rect, "", UiTheme.TextSmall, Color.White, TextAnchor.MiddleLeft);
+        // Low on the left, above the banner, on a dark card of its own so it reads over any level.
+        var rect = UiKit.Rect("ScreenText", canvas.Transform, new Vector2(0f, 0.2f), new Vector2(330f, 0f), new Vector2(600f, 220f));
+        UiKit.Panel(rect, Color.Black.WithAlpha(0.6f), 24f).RaycastTarget = false;
+        var text = UiKit.Rect("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 200f));
+        control.screenText = UiKit.Text(text, "", UiTheme.TextSmall, Color.White, TextAnchor.MiddleLeft);
         control.screenText.RaycastTarget = false;
-        control.screenText.SceneObject.SetActive(false);
+        control.readOut = rect.SceneObject;
+        rect.SceneObject.SetActive(false);
     }
 }

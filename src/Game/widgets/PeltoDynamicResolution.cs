@@ -27,6 +27,9 @@ public sealed class PeltoDynamicResolution : Component
     private const float ReadOutSeconds = 0.25f;
 
     public Label? screenText;
+
+    /// <summary>What is shown and hidden with the overlay: the text's card (the text's own object when not set).</summary>
+    public SceneObject? readOut;
     public float maxResolutionWidthScale = 1f;
     public float maxResolutionHeightScale = 1f;
     public float minResolutionWidthScale = 0.5f;
@@ -107,8 +110,9 @@ public sealed class PeltoDynamicResolution : Component
         if (screenText is null)
             return;
         var shown = DebugDraw.OverlayEnabled;
-        if (screenText.SceneObject.ActiveSelf != shown)
-            screenText.SceneObject.SetActive(shown);
+        var holder = readOut ?? screenText.SceneObject;
+        if (holder.ActiveSelf != shown)
+            holder.SetActive(shown);
         if (!shown)
             return;
         _readOutIn -= Platform.Time.GameTime.UnscaledDeltaTime;
