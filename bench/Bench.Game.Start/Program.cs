@@ -52,17 +52,36 @@ using (var host = new HeadlessHost())
     Report("steady play: simulation per frame", perFrame, 600);
 }
 
-foreach (var file in LevelScenes.MapFiles())
+// Level loads inside a booted game, as a level change makes them: the level's guards and objects find the main
+// scene's managers (tables, the game manager, the pools) when they wake.
+using (var host = new HeadlessHost())
 {
-    var name = Path.GetFileNameWithoutExtension(file);
-    Report($"{name} parsed and checked", Median(() => LevelMapReader.Read(file, LevelScenes.Project)));
-    Report($"{name} built, merged (scene load + first frame)", Median(() =>
+    GameSetup.Boot();
+    host.RunUntil(() => GameManager.Instance is { currentLevelName.Length: > 0, IsLoadingLevel: false }, 5);
+    Unload(host, GameManager.Instance.currentLevelName);
+    foreach (var file in LevelScenes.MapFiles())
     {
-        using var host = new HeadlessHost();
-        GameSetup.Register();
-        SceneManager.LoadScene(name);
-        host.RunFrame();
-    }));
+        var name = Path.GetFileNameWithoutExtension(file);
+        Report($"{name} parsed and checked", Median(() => LevelMapReader.Read(file, LevelScenes.Project)));
+        var times = new double[Runs];
+        for (var i = -1; i < Runs; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            SceneManager.LoadScene(name, additive: true);
+            host.RunFrame();
+            if (i >= 0)
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            Unload(host, name);
+        }
+        Array.Sort(times);
+        Report($"{name} built, merged (scene load + first frame)", times[Runs / 2]);
+    }
+}
+
+static void Unload(HeadlessHost host, string scene)
+{
+    SceneManager.UnloadSceneAsync(scene);
+    host.RunFrame();
 }
 
 static double Median(Action run)

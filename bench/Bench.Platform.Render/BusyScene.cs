@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
@@ -5,16 +6,12 @@ using Platform.UI;
 /// <summary>The busy layout as engine objects: mesh renderers sharing meshes and materials, so they draw instanced.</summary>
 internal static class BusyScene
 {
-    public static readonly Vector3 CameraPosition = new(0f, 21f, -14f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 0.5f);
-    public const float FieldOfView = 50f;
-
     public static void Build(BusyLayout layout)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FieldOfView = FieldOfView;
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(CameraTarget);
+        camera.AddComponent<Camera>().FieldOfView = BusyLayout.FieldOfView;
+        camera.Transform.Position = BusyLayout.CameraPosition;
+        camera.Transform.LookAt(BusyLayout.CameraTarget);
 
         Renderer(null, Primitives.Plane, Vector3.Zero, Quaternion.Identity, new Vector3(BusyLayout.FloorWidth, 1f, BusyLayout.FloorLength),
             new Material("Floor") { Color = BusyLayout.FloorColor });
@@ -52,7 +49,7 @@ internal static class BusyScene
         for (int i = 0; i < layout.LabelPositions.Count; i++)
         {
             var label = UIObject.Create<Label>("Label", canvas.Transform);
-            label.Text = BusyLayout.LabelText(i);
+            label.Text = layout.LabelTexts[i];
             label.FontSize = 48f;
             label.Color = Color.White;
             label.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Time;

@@ -1,14 +1,21 @@
 using System.Diagnostics;
 using Platform.Hosting;
 
-// Median frame time of a busy scene under the window host, beside the bare raylib draw of the same geometry.
-int warmup = 120, frames = 600;
+// Median frame time of a busy scene under the window host, beside the bare raylib draw of the same geometry in the
+// same window. Options: --frames N, --warmup N, --size 1080x1920.
+int warmup = 120, frames = 600, width = 540, height = 960;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--frames")
         frames = int.Parse(args[i + 1]);
     else if (args[i] == "--warmup")
         warmup = int.Parse(args[i + 1]);
+    else if (args[i] == "--size")
+    {
+        var parts = args[i + 1].Split('x');
+        width = int.Parse(parts[0]);
+        height = int.Parse(parts[1]);
+    }
 }
 if (!WindowHost.IsDisplayAvailable)
 {
@@ -19,6 +26,7 @@ if (!WindowHost.IsDisplayAvailable)
 var layout = new BusyLayout();
 var dataDir = Path.Combine(Path.GetTempPath(), "bench-platform-render");
 double[] hosted = new double[frames];
+double[] bare = new double[frames];
 int drawCalls;
 long allocatedBefore = 0;
 double allocatedPerFrame;
@@ -29,6 +37,9 @@ using (var host = new WindowHost(new WindowHostOptions
     VSync = false,
     TargetFps = 0,
     Sound = false,
+    Width = width,
+    Height = height,
+    Resizable = false,
     DataDirectory = dataDir,
     Start = () => BusyScene.Build(layout),
 }))
@@ -45,10 +56,11 @@ using (var host = new WindowHost(new WindowHostOptions
     }
     allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
     drawCalls = host.LastFrameDrawCalls;
+    host.TimeYardstick(Yardstick.BusyScene, new double[warmup]);
+    host.TimeYardstick(Yardstick.BusyScene, bare);
 }
-var bare = BareDraw.Run(layout, warmup, frames);
 
-Console.WriteLine($"busy scene at 540 x 960: {BusyLayout.Boxes} boxes, {BusyLayout.Figures} figures, {BusyLayout.Figures} fans, {BusyLayout.Coins} coins, {BusyLayout.Labels} labels; {frames} frames after {warmup} warm-up");
+Console.WriteLine($"busy scene at {width} x {height}: {BusyLayout.Boxes} boxes, {BusyLayout.Figures} figures, {BusyLayout.Figures} fans, {BusyLayout.Coins} coins, {BusyLayout.Labels} labels; {frames} frames after {warmup} warm-up");
 Report("window host", hosted);
 Console.WriteLine($"  3D draw calls per frame: {drawCalls}; managed allocation per frame: {allocatedPerFrame:0} bytes");
 Report("bare raylib (merged geometry)", bare);

@@ -140,17 +140,31 @@ public sealed class SoundManager : Component
     {
         if (GameManager.Instance is { playerData.isMuteSound: true })
             return;
-        var now = GameTime.RealtimeSinceStartup;
-        if ((uint)sound_code < (uint)_codeCount && now - _lastPlayed[(int)sound_code] < AudioSystem.MinimumRepeatInterval)
+        if (IsRepeat(sound_code))
             return;
         var clip = TakeFor(sound_code);
         if (clip is null)
             return;
-        _lastPlayed[(int)sound_code] = now;
+        _lastPlayed[(int)sound_code] = GameTime.RealtimeSinceStartup;
         AudioSystem.PlayOneShot(clip, 1f);
         if (sound_code == SoundCode.SoundBoss4)
             Log.Info("attack");
     }
+
+    /// <summary>
+    /// Counts a sound of <paramref name="code"/> played elsewhere (a control's own click) as this code's, so the code
+    /// is not heard twice at once; false, claiming nothing, when the code sounded within the repeat interval.
+    /// </summary>
+    public bool Claim(SoundCode code)
+    {
+        if ((uint)code >= (uint)_codeCount || IsRepeat(code))
+            return false;
+        _lastPlayed[(int)code] = GameTime.RealtimeSinceStartup;
+        return true;
+    }
+
+    private bool IsRepeat(SoundCode code) =>
+        (uint)code < (uint)_codeCount && GameTime.RealtimeSinceStartup - _lastPlayed[(int)code] < AudioSystem.MinimumRepeatInterval;
 
     /// <summary>Plays the track of the moment (the menu's, or the current mission's): one already playing goes on, another fades in.</summary>
     public void PlayBG()

@@ -2,7 +2,7 @@ using Platform.Audio;
 using Platform.Input;
 using Platform.Scene;
 
-/// <summary>Loops its footstep source while movement input is held.</summary>
+/// <summary>Loops its footstep source while movement input is held (and while it is enabled: the steering switches it).</summary>
 public sealed class StepSounds : Component
 {
     private AudioSource? _source;
@@ -18,4 +18,6 @@ public sealed class StepSounds : Component
         else if (!_source.IsPlaying)
             _source.Play();
     }
+
+    protected override void OnDisable() => _source?.Stop();
 }

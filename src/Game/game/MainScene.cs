@@ -21,6 +21,8 @@ public static class MainScene
         var walk = walkObject.AddComponent<AudioSource>();
         walk.Clip = Assets.Load<AudioClip>(SoundAssets.FootstepsPath);
         walk.Loop = true;
+        var steps = walkObject.AddComponent<StepSounds>();
+        steps.Enabled = false;
         var soundManager = sound.AddComponent<SoundManager>();
         soundManager.myAudioSource = music;
         soundManager.walk = walk;
@@ -40,15 +42,18 @@ public static class MainScene
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         new SceneObject("PopupController").AddComponent<PopupController>();
         LiveReloadTemplate.Build();
+        new SceneObject("ReplayKeeper").AddComponent<ReplayKeeper>();
 
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);
+        player.playerMovement!.steps = steps;
         var camera = CameraRigTemplate.Build(player.Transform, shake);
         PreviewTemplates.BuildStage(camera.Transform.Find("Main Camera")!);
 
         var loading = new SceneObject("LoadingUplevel");
         loading.SetActive(false);
         var daily = SpinTemplates.Build();
+        SelectableSound.AddToControls(daily);
 
         if (GameSetup.SavingOffReason is not null)
             SavingOffNotice.Build();

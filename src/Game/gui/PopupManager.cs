@@ -41,6 +41,7 @@ public sealed class PopupManager : Component
         var template = GetPopupPref(popupName)
             ?? throw new InvalidOperationException($"No popup template at \"{PopupPathPrefix}{popupName}\"");
         var copy = SceneObject.Instantiate(template, Transform);
+        SelectableSound.AddToControls(copy);
         copy.SetActive(true);
         copy.Transform.LocalPosition = useDefaultPos ? POPUP_DEFAULT_POSITION : pos;
         return copy;

@@ -40,6 +40,16 @@ public sealed class PopupMissionCompleted : PopupBase
 
     public override void OnBackBtnClick() => OnNextMissionClick();
 
+    /// <summary>The popups' set-up step; this panel needs none beyond its bonus line.</summary>
+    public void Init()
+    {
+    }
+
+    /// <summary>Where a doubled reward would be asked for; the game offers none on this panel, so it does nothing.</summary>
+    public void Onx2RewardClick()
+    {
+    }
+
     [GUIDelegate]
     public void OnNextMissionClick()
     {

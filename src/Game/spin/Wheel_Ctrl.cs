@@ -1,4 +1,5 @@
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -152,7 +153,7 @@ public sealed class Wheel_Ctrl : Component
     {
         var spins = Spins;
         spins.LoadSpinState();
-        var now = DateTime.Now;
+        var now = WallClock.Now;
         var periods = SpinClock.SplitElapsed(now - spins.lastTimeReceiveSpin, out var intoPeriod);
         if (periods > 0)
             AddSpinTime(periods);
@@ -180,7 +181,7 @@ public sealed class Wheel_Ctrl : Component
         if (SpinClock.IsZero(timeRemain))
         {
             AddSpinTime(1);
-            Spins.lastTimeReceiveSpin = DateTime.Now;
+            Spins.lastTimeReceiveSpin = WallClock.Now;
             timeRemain += SpinClock.Period;
         }
         ShowTimeRemain();

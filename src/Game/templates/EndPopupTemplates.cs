@@ -19,6 +19,16 @@ public static class EndPopupTemplates
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + PopupMissionFail.ResourceName, BuildMissionFail);
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + Popupwinboss.ResourceName, BuildWinBoss);
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + PopupMissionCompleted.ResourceName, BuildMissionCompleted);
+        Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + Uitest.ResourceName, BuildTest);
+    }
+
+    // A dimmed layer and a way to close it: enough to try a layout on.
+    private static void BuildTest(SceneObject root)
+    {
+        var popup = root.AddComponent<Uitest>();
+        var card = GenericPopupTemplates.Card(root, 420f);
+        var close = UiKit.Rect("btnClose", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 96f));
+        PopupKit.TextLink(close, Localization.Get("ok"), popup.OnCloseBtnClick);
     }
 
     // Children in order: the offers (0), the last chance (1), and the mission's progress row last.

@@ -3,7 +3,7 @@ using Platform.Physics;
 using Platform.Scene;
 using Platform.Time;
 
-/// <summary>Steers the character by the joystick's axes with the capsule mover, which slides along walls.</summary>
+/// <summary>Steers the character by the joystick's axes with the capsule mover, which slides along walls, and lets its footsteps sound while it can walk.</summary>
 public sealed class PlayerMovement : Component
 {
     public const float FootstepSeconds = 1.96f;
@@ -17,6 +17,9 @@ public sealed class PlayerMovement : Component
     public bool isPlayingSound;
     public bool stop;
 
+    /// <summary>The footsteps of the sound manager's walking source.</summary>
+    public StepSounds? steps;
+
     public Vector2 LastDirection { get; private set; }
 
     protected override void Awake()
@@ -28,24 +31,34 @@ public sealed class PlayerMovement : Component
     protected override void Update()
     {
         if (stop || playerUnit is null || playerUnit.isDied || playerUnit.isFinished)
+        {
+            SetSteps(false);
             return;
+        }
+        SetSteps(!GameManager.Instance.playerData.isMuteSound);
         UpdateDirection();
-        var walk = SoundManager.Instance.walk;
         var anim = playerUnit.visual?.anim;
         if (LastDirection.X == 0f && LastDirection.Y == 0f)
         {
             anim?.SetBool(TagManager.MOVING_ANIMATION, false);
-            walk?.Stop();
             return;
         }
         Move(LastDirection.X, LastDirection.Y, GameTime.DeltaTime);
         if (playerUnit.target is null)
             Turning(movement);
         anim?.SetBool(TagManager.MOVING_ANIMATION, true);
-        if (walk is { IsPlaying: false } && !GameManager.Instance.playerData.isMuteSound)
-            walk.Play();
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, 0f, p.Z);
+    }
+
+    protected override void OnDisable() => SetSteps(false);
+
+    // The steering says whether steps may sound (the character can walk, effects are on); the step sounds
+    // themselves follow the stick.
+    private void SetSteps(bool on)
+    {
+        if (steps is not null && steps.Enabled != on)
+            steps.Enabled = on;
     }
 
     /// <summary>Reads this frame's joystick axes.</summary>

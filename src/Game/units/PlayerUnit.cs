@@ -34,6 +34,9 @@ public sealed class PlayerUnit : UnitBase
             ScreenBattle.Instance.InteractableBtn(true);
     };
 
+    private readonly List<MeshRenderer> _figure = new();
+    private bool _figureShown = true;
+
     public bool isFinished;
     public FieldOfView? fieldOfView;
     public Transform? frontshotSuriken;
@@ -73,10 +76,38 @@ public sealed class PlayerUnit : UnitBase
     public override void Init(string codeName)
     {
         base.Init(codeName);
+        TakeFigure();
         SetWeapon(currentWeaponCode);
         // Characters differ in height; the bar rides just over this one's head.
         if (Transform.Find(HPbarTemplate.Name) is { } bar)
             bar.LocalPosition = new Vector3(0f, FigureHeight.Of(this) + FigureHeight.BarGap + HPbarTemplate.BackingHeight * 0.5f, 0f);
+    }
+
+    // The game switches the character's body on and off through one renderer, but the figure is drawn in parts
+    // (limbs, head, weapons, shadow): the body is its chest, and every other part follows the chest's switch.
+    private void TakeFigure()
+    {
+        var enabled = playerMeshRenderer?.Enabled ?? true;
+        _figure.Clear();
+        visual?.model?.GetComponentsInChildren(_figure, includeInactive: true);
+        playerMeshRenderer = visual?.model?.Transform.FindInDescendants("Chest")?.SceneObject.GetComponent<MeshRenderer>();
+        if (playerMeshRenderer is not null)
+            playerMeshRenderer.Enabled = enabled;
+        // A new skin comes with every part on; the next late step makes them follow the body.
+        _figureShown = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        var shown = playerMeshRenderer?.Enabled ?? true;
+        if (shown == _figureShown)
+            return;
+        _figureShown = shown;
+        for (var i = 0; i < _figure.Count; i++)
+        {
+            if (_figure[i].IsAlive())
+                _figure[i].Enabled = shown;
+        }
     }
 
     /// <summary>Hit points and base damage from the unit table plus the level-up rows 0 to the character's level.</summary>

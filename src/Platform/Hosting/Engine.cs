@@ -91,7 +91,10 @@ public static class Engine
         AnimatorSystem.Reset();
         AudioSystem.Reset();
         Screen.Reset();
+        ScalableBuffers.Reset();
+        FrameTimings.Reset();
         RenderRegistry.Reset();
         DesktopWindow.Reset();
+        WallClock.Reset();
     }
 }

@@ -10,7 +10,8 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// Runs the frame loop in a desktop window: real frame time, the window's input, sound and drawing. Each frame:
-/// <c>Engine.RunFrame</c>, the 3D view of the main camera, the interface, presentation, then <c>Engine.EndFrame</c>.
+/// <c>Engine.RunFrame</c>, the 3D view of the main camera, the interface, presentation, <c>Engine.EndFrame</c>,
+/// a wait that keeps the frame rate at most <see cref="WindowHostOptions.TargetFps"/>, then the input events.
 /// F12 saves a screenshot into the data folder and F3 toggles the debug overlay.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -28,7 +29,12 @@ public sealed class WindowHost : IDisposable
     private readonly PreferenceStore _previousPreferences;
     private readonly Stopwatch _clock = new();
     private readonly double _frameDelta;
+    private readonly ReplayRecorder? _recorder;
+    private readonly ReplayPlayer? _replay;
+    private readonly long _frameInterval;
+    private BareBusyScene? _busyScene;
     private double _lastFrameStart;
+    private long _frameStarted;
     private bool _hadFocus = true;
     private bool _screenshotRequested;
     private string? _lastError;
@@ -50,6 +56,8 @@ public sealed class WindowHost : IDisposable
         if (!(options.FrameDelta >= 0))
             throw new ArgumentOutOfRangeException(nameof(options), options.FrameDelta, "a frame cannot advance the game by a negative time");
         _frameDelta = options.FrameDelta;
+        _recorder = options.Recorder;
+        _replay = options.Replay;
         // Without a display the native window library crashes the whole process instead of failing.
         if (!IsDisplayAvailable)
             throw new DisplayUnavailableException(
@@ -81,7 +89,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             _window = new RaylibWindow(options.Title, options.Width, options.Height, options.Resizable, options.VSync,
-                options.TargetFps, options.HighDpi, options.Hidden, DataDirectory ?? Path.GetTempPath());
+                options.HighDpi, options.Hidden);
             _renderer = new FrameRenderer();
         }
         catch
@@ -96,6 +104,7 @@ public sealed class WindowHost : IDisposable
             }
             throw;
         }
+        _frameInterval = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
         InputSystem.Backend = new RaylibInputBackend(_window);
         DesktopWindow.Backend = _window;
         if (options.Sound)
@@ -142,15 +151,24 @@ public sealed class WindowHost : IDisposable
     /// <summary>Triangles of the meshes in the last frame's 3D view, every instance counted (effects and text not included).</summary>
     public int LastFrameTriangles => _renderer.Triangles;
 
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameTimes LastFrameTimes { get; private set; }
+
+    /// <summary>The size in pixels the last frame's 3D view was drawn at (smaller than the window below a render scale of 1).</summary>
+    public (int Width, int Height) LastSceneResolution => _renderer.SceneResolution;
+
+    /// <summary>The display's refresh rate in frames per second, or 0 when it is not known (as under a virtual display).</summary>
+    public static int RefreshRate => RaylibWindow.RefreshRate;
+
     /// <summary>True once the user closed the window.</summary>
-    public bool CloseRequested => _window.CloseRequested;
+    public bool CloseRequested => _window.CloseRequested || DesktopWindow.CloseRequested;
 
     /// <summary>Runs frames until the window is closed, then closes it (flushing the preference store).</summary>
     public void Run()
     {
         try
         {
-            while (!_window.CloseRequested)
+            while (!CloseRequested)
                 RunFrame();
         }
         finally
@@ -189,7 +207,86 @@ public sealed class WindowHost : IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         double delta = _frameDelta > 0 ? _frameDelta : now - _lastFrameStart;
         _lastFrameStart = now;
+        _frameStarted = Stopwatch.GetTimestamp();
         PollWindow();
+        if (_replay is not null)
+            RunReplayFrames();
+        else
+            RunGameFrame(_recorder is null ? delta : ReplayRecorder.Quantize(delta));
+        long simulated = Stopwatch.GetTimestamp();
+        try
+        {
+            _renderer.DrawScene();
+        }
+        catch (Exception e)
+        {
+            Report(e, "Drawing the 3D view");
+        }
+        long scene = Stopwatch.GetTimestamp();
+        try
+        {
+            _renderer.DrawInterface();
+        }
+        catch (Exception e)
+        {
+            Report(e, "Drawing the interface");
+        }
+        long drawn = Stopwatch.GetTimestamp();
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot();
+        }
+        beforePresent?.Invoke();
+        long presentStarted = Stopwatch.GetTimestamp();
+        RaylibWindow.Present();
+        long presented = Stopwatch.GetTimestamp();
+        _renderer.EndFrame();
+        Engine.EndFrame();
+        LastFrameTimes = new FrameTimes(Milliseconds(_frameStarted, simulated), Milliseconds(simulated, scene),
+            Milliseconds(scene, drawn), Milliseconds(presentStarted, presented));
+        var times = LastFrameTimes;
+        FrameTimings.Record(new FrameTiming(times.Total, times.Scene + times.Interface + times.Present));
+        Pace();
+        RaylibWindow.PollInput();
+    }
+
+    /// <summary>Waits out what is left of the frame's share of a second at the target rate.</summary>
+    private void Pace()
+    {
+        if (_frameInterval == 0)
+            return;
+        long left = _frameStarted + _frameInterval - Stopwatch.GetTimestamp();
+        if (left > 0)
+            RaylibWindow.Wait(left / (double)Stopwatch.Frequency);
+    }
+
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>
+    /// Draws <paramref name="milliseconds"/>.Length frames of a <see cref="Yardstick"/> in the window, with no engine
+    /// frame in between, and writes each one's time from clearing to presented into it. Input is polled as usual.
+    /// </summary>
+    public void TimeYardstick(Yardstick yardstick, Span<double> milliseconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (yardstick == Yardstick.BusyScene)
+            _busyScene ??= new BareBusyScene(new BusyLayout(), _renderer.Fonts);
+        for (int i = 0; i < milliseconds.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (yardstick == Yardstick.BusyScene)
+                _busyScene!.DrawFrame();
+            else
+                RaylibWindow.BeginFrame(Color.Black);
+            RaylibWindow.Present();
+            milliseconds[i] = Milliseconds(start, Stopwatch.GetTimestamp());
+            RaylibWindow.PollInput();
+        }
+    }
+
+    private void RunGameFrame(double delta)
+    {
         try
         {
             Engine.RunFrame(delta);
@@ -198,25 +295,42 @@ public sealed class WindowHost : IDisposable
         {
             Report(e, "The frame");
         }
-        RaylibWindow.BeginFrame(_renderer.Background);
-        try
-        {
-            _renderer.Draw();
-        }
-        catch (Exception e)
-        {
-            Report(e, "Drawing the frame");
-        }
-        if (_screenshotRequested)
-        {
-            _screenshotRequested = false;
-            SaveScreenshot();
-        }
-        beforePresent?.Invoke();
-        RaylibWindow.EndFrame();
-        _renderer.EndFrame();
-        Engine.EndFrame();
+        _recorder?.EndFrame(delta);
     }
+
+    // A replay shows its frames at their recorded pace; the frames before the part to watch are played through
+    // unseen, as many as a thirtieth of a second holds, with the window drawing between those bursts.
+    private void RunReplayFrames()
+    {
+        var replay = _replay!;
+        if (replay.Watching)
+        {
+            if (replay.BeginFrame(out var delta))
+                RunGameFrame(delta);
+            FitWindowToReplay();
+            return;
+        }
+        var until = _clock.Elapsed.TotalSeconds + 1.0 / 30.0;
+        while (!replay.Watching && _clock.Elapsed.TotalSeconds < until && replay.BeginFrame(out var delta))
+        {
+            RunGameFrame(delta);
+            Engine.EndFrame();
+        }
+        FitWindowToReplay();
+    }
+
+    // The recorded window size lays the interface out; the window follows it so that it is drawn as recorded.
+    private void FitWindowToReplay()
+    {
+        var (width, height) = _window.Size;
+        if (width == Screen.Width && height == Screen.Height)
+            return;
+        var at = _window.Placement;
+        _window.Place(new WindowPlacement(at.X, at.Y, Screen.Width, Screen.Height));
+    }
+
+    /// <summary>Whether a replay being played has played all its frames (the window stays open on its last one).</summary>
+    public bool ReplayFinished => _replay is { Finished: true };
 
     private void PollWindow()
     {
@@ -235,6 +349,8 @@ public sealed class WindowHost : IDisposable
 
     private void UpdateScreenSize()
     {
+        if (_replay is not null)
+            return;
         var (width, height) = _window.Size;
         if (width > 0 && height > 0 && (width != Screen.Width || height != Screen.Height))
             Screen.SetSize(width, height);
@@ -250,7 +366,7 @@ public sealed class WindowHost : IDisposable
         var path = Path.Combine(DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
-            _window.SaveScreenshot(path);
+            RaylibWindow.SaveScreenshot(path);
             LastScreenshotPath = path;
             Log.Info($"Screenshot saved to {path}");
         }
@@ -288,6 +404,7 @@ public sealed class WindowHost : IDisposable
         Engine.Reset();
         Prefs.Store = _previousPreferences;
         _audio?.Dispose();
+        _busyScene?.Dispose();
         _renderer.Dispose();
         _window.Dispose();
         if (_logSink is not null)

@@ -1,11 +1,15 @@
 using Platform.Rendering;
 using Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
 /// <summary>
 /// Draws a frame: the main camera's 3D view (meshes, then effects and 3D text, then debug lines), then the
-/// interface. While it exists, interface text is laid out with the metrics of the fonts it draws with.
+/// interface. While it exists, interface text is laid out with the metrics of the fonts it draws with. Below a
+/// render scale of 1 (<see cref="ScalableBuffers"/>) the 3D view is drawn into a smaller picture and stretched over
+/// the window; the interface is always drawn at full size on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -23,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly UiDrawList _uiList = new();
     private readonly ITextMeasurer _previousMeasurer;
+    private RenderTexture2D _scaledView;
 
     public FrameRenderer()
     {
@@ -33,8 +38,11 @@ internal sealed class FrameRenderer : IDisposable
         TextLayout.Measurer = new RaylibTextMeasurer(_fonts);
     }
 
+    /// <summary>The fonts interface text is drawn with.</summary>
+    public FontSet Fonts => _fonts;
+
     /// <summary>The colour the frame is cleared to: the main camera's, black without one.</summary>
-    public Color Background => Camera.Main?.ClearColor ?? Color.Black;
+    public Rendering.Color Background => Camera.Main?.ClearColor ?? Rendering.Color.Black;
 
     /// <summary>Native draw calls of the last 3D view.</summary>
     public int DrawCalls => _scene.DrawCalls;
@@ -42,29 +50,85 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Triangles of the last 3D view's meshes.</summary>
     public int Triangles => _scene.Triangles;
 
-    /// <summary>Draws everything of the frame; the caller has begun drawing.</summary>
-    public void Draw()
+    /// <summary>The size in pixels the last 3D view was drawn at (the window's framebuffer size at full scale).</summary>
+    public (int Width, int Height) SceneResolution { get; private set; }
+
+    /// <summary>Begins the frame and draws the 3D view of the main camera.</summary>
+    public void DrawScene()
     {
+        BeginDrawing();
         var camera = Camera.Main;
         DebugDraw.AddOverlay();
-        if (camera is not null)
+        int fullWidth = GetRenderWidth(), fullHeight = GetRenderHeight();
+        int width = Math.Max(1, (int)MathF.Ceiling(fullWidth * ScalableBuffers.WidthScaleFactor));
+        int height = Math.Max(1, (int)MathF.Ceiling(fullHeight * ScalableBuffers.HeightScaleFactor));
+        bool scaled = camera is not null && (width < fullWidth || height < fullHeight);
+        SceneResolution = (width, height);
+        // A scaled view is copied over the whole window, so clearing the window first would fill every pixel for nothing.
+        if (!scaled)
+            ClearBackground(RaylibConvert.ToRaylib(Background));
+        if (camera is null)
+            return;
+        if (scaled)
         {
-            SceneRenderer.BeginCamera(camera);
-            try
-            {
-                var light = Light.Main;
-                var direction = light?.Direction ?? _defaultLightDirection;
-                var color = light is null ? new Vector3(LightShare) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * (light.Intensity * LightShare);
-                _scene.DrawMeshes(camera, direction, color, _ambient);
-                _effects.Draw(camera);
-            }
-            finally
-            {
-                SceneRenderer.EndCamera();
-            }
+            PrepareScaledView(width, height);
+            BeginTextureMode(_scaledView);
+            ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
         }
+        else if (_scaledView.Id != 0)
+        {
+            UnloadRenderTexture(_scaledView);
+            _scaledView = default;
+        }
+        // 2D drawing inside the view counts pixels of the target; the viewport counts the target's framebuffer pixels.
+        float drawScale = scaled ? (float)width / Screen.Width : 1f;
+        float viewportScale = (float)width / Screen.Width;
+        SceneRenderer.BeginCamera(camera, drawScale, viewportScale, height);
+        try
+        {
+            var light = Light.Main;
+            var direction = light?.Direction ?? _defaultLightDirection;
+            var color = light is null ? new Vector3(LightShare) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * (light.Intensity * LightShare);
+            _scene.DrawMeshes(camera, direction, color, _ambient);
+            _effects.Draw(camera);
+        }
+        finally
+        {
+            SceneRenderer.EndCamera(width, height);
+            if (scaled)
+                EndTextureMode();
+        }
+        if (scaled)
+        {
+            // The picture's rows run bottom-up: a negative source height turns it the right way. It is opaque, so
+            // blending (which reads every pixel under it) is off for the copy.
+            var texture = _scaledView.Texture;
+            Rlgl.DisableColorBlend();
+            DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height),
+                new Rectangle(0f, 0f, Screen.Width, Screen.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Lays out and draws the interface over the 3D view.</summary>
+    public void DrawInterface()
+    {
         UIRenderer.BuildDrawList(_uiList);
         _ui.Draw(_uiList);
+        // Submitted here rather than inside presenting, so the interface's share of the frame is its own.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void PrepareScaledView(int width, int height)
+    {
+        if (_scaledView.Id != 0 && _scaledView.Texture.Width == width && _scaledView.Texture.Height == height)
+            return;
+        if (_scaledView.Id != 0)
+            UnloadRenderTexture(_scaledView);
+        _scaledView = LoadRenderTexture(width, height);
+        SetTextureFilter(_scaledView.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Ends the frame's bookkeeping after presentation.</summary>
@@ -78,6 +142,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         TextLayout.Measurer = _previousMeasurer;
+        if (_scaledView.Id != 0)
+            UnloadRenderTexture(_scaledView);
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

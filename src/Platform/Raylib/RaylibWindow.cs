@@ -5,22 +5,21 @@ using static Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-/// <summary>The native window: opening, frame boundaries, size, place, fullscreen, focus, the host's hot keys and frame read-back.</summary>
+/// <summary>
+/// The native window: opening, frame boundaries, size, place, fullscreen, focus, the host's hot keys and frame
+/// read-back. The host ends a frame in three steps of its own (present, pace, poll) instead of the native all-in-one
+/// end of drawing, so it can time presenting apart from waiting, and the native side's own F12 capture never runs.
+/// </summary>
 internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
 {
     // A window placed back must show at least this much of itself on some monitor, or it could not be grabbed.
     private const int MinimumVisible = 64;
 
-    private readonly string _nativeFilesFolder;
     private readonly bool _hidden;
     private bool _open;
 
-    /// <summary>
-    /// Opens the window. The caller has checked that a display exists: without one the native side crashes.
-    /// <paramref name="nativeFilesFolder"/> is where the native side writes files of its own accord.
-    /// </summary>
-    public RaylibWindow(string title, int width, int height, bool resizable, bool vsync, int targetFps, bool highDpi, bool hidden,
-        string nativeFilesFolder)
+    /// <summary>Opens the window. The caller has checked that a display exists: without one the native side crashes.</summary>
+    public RaylibWindow(string title, int width, int height, bool resizable, bool vsync, bool highDpi, bool hidden)
     {
         NativeAllocator.KeepFreedMemory();
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,26 +34,15 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        // The native side saves its own unasked-for capture on F12 into the working folder it finds at start-up;
-        // opening the window from the data folder keeps that file out of wherever the program was started.
-        string workingFolder = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = nativeFilesFolder;
-        try
-        {
-            InitWindow(width, height, title);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = workingFolder;
-        }
-        _nativeFilesFolder = nativeFilesFolder;
+        InitWindow(width, height, title);
         if (!IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 context?).");
+            throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3 context.");
         _open = true;
         _hidden = hidden;
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(targetFps);
+        // The host paces the loop itself, between presenting and polling.
+        SetTargetFPS(0);
         if (resizable)
             SetWindowMinSize(180, 320);
     }
@@ -128,10 +116,23 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
         ClearBackground(RaylibConvert.ToRaylib(background));
     }
 
-    /// <summary>Presents the frame; the native side also polls input events here.</summary>
-    public static void EndFrame() => EndDrawing();
+    /// <summary>Hands the frame drawn so far to the display.</summary>
+    public static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        SwapScreenBuffer();
+    }
 
-    /// <summary>Reads back everything drawn so far in this frame (call before <see cref="EndFrame"/>).</summary>
+    /// <summary>Reads the input events that came since the last poll; call once per frame, after presenting.</summary>
+    public static void PollInput() => PollInputEvents();
+
+    /// <summary>Waits <paramref name="seconds"/>: the native wait sleeps most of it and spins the rest, so it ends on time.</summary>
+    public static void Wait(double seconds) => WaitTime(seconds);
+
+    /// <summary>The display's refresh rate in frames per second, or 0 when it is not known.</summary>
+    public static int RefreshRate => GetMonitorRefreshRate(GetCurrentMonitor());
+
+    /// <summary>Reads back everything drawn so far in this frame (call before <see cref="Present"/>).</summary>
     public static Picture Capture()
     {
         var image = CaptureImage();
@@ -148,10 +149,9 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
         }
     }
 
-    /// <summary>Writes everything drawn so far in this frame to a PNG file (call before <see cref="EndFrame"/>).</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Writes everything drawn so far in this frame to a PNG file (call before <see cref="Present"/>).</summary>
+    public static void SaveScreenshot(string path)
     {
-        RemoveNativeCaptures();
         var image = CaptureImage();
         try
         {
@@ -162,26 +162,6 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
         finally
         {
             UnloadImage(image);
-        }
-    }
-
-    /// <summary>
-    /// Deletes the native side's own F12 captures ("screenshot000.png" ...): they are taken after the frame was
-    /// presented, so they hold whatever the back buffer has left, and they would pile up beside the real ones.
-    /// </summary>
-    private void RemoveNativeCaptures()
-    {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(_nativeFilesFolder, "screenshot???.png"))
-            {
-                if (Path.GetFileNameWithoutExtension(file).AsSpan(10).IndexOfAnyExceptInRange('0', '9') < 0)
-                    File.Delete(file);
-            }
-        }
-        catch (IOException)
-        {
-            // A stray capture left behind is untidy, not a failure.
         }
     }
 

@@ -52,17 +52,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>
-    /// Starts the 3D pass with the camera's view and projection, drawing into the camera's rectangle of the screen;
-    /// a camera that covers only part of the screen leaves the rest (letterbox bars) black.
+    /// Starts the 3D pass with the camera's view and projection, drawing into the camera's rectangle of the target;
+    /// a camera that covers only part of it leaves the rest (letterbox bars) black. <paramref name="drawScale"/> is
+    /// the target's 2D drawing units per screen pixel, <paramref name="viewportScale"/> its framebuffer pixels per
+    /// screen pixel and <paramref name="targetHeight"/> its height in framebuffer pixels.
     /// </summary>
-    public static void BeginCamera(Camera camera)
+    public static void BeginCamera(Camera camera, float drawScale, float viewportScale, int targetHeight)
     {
         bool partial = camera.Rect != ViewRect.Full;
         var r = camera.PixelRect;
         if (partial)
         {
             ClearBackground(Raylib_cs.Color.Black);
-            DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), RaylibConvert.ToRaylib(camera.ClearColor));
+            DrawRectangleRec(new Rectangle(r.X * drawScale, r.Y * drawScale, r.Width * drawScale, r.Height * drawScale),
+                RaylibConvert.ToRaylib(camera.ClearColor));
         }
         // The native 3D mode sets up depth testing and saves the 2D projection; its matrices are then replaced.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -71,16 +74,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (partial)
         {
             // The viewport counts framebuffer pixels from the bottom-left; the camera's rectangle, screen pixels from the top-left.
-            float sx = (float)GetRenderWidth() / GetScreenWidth(), sy = (float)GetRenderHeight() / GetScreenHeight();
-            Rlgl.Viewport((int)(r.X * sx), (int)((GetScreenHeight() - r.Y - r.Height) * sy), (int)(r.Width * sx), (int)(r.Height * sy));
+            float s = viewportScale;
+            Rlgl.Viewport((int)(r.X * s), (int)(targetHeight - (r.Y + r.Height) * s), (int)(r.Width * s), (int)(r.Height * s));
         }
     }
 
-    /// <summary>Ends the 3D pass begun by <see cref="BeginCamera"/>.</summary>
-    public static void EndCamera()
+    /// <summary>Ends the 3D pass begun by <see cref="BeginCamera"/>, giving the whole target back to the viewport.</summary>
+    public static void EndCamera(int targetWidth, int targetHeight)
     {
         EndMode3D();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
     /// <summary>

@@ -8,18 +8,18 @@ namespace Platform.Storage;
 /// <summary>
 /// Keeps the entries in one JSON file, each key mapped to an object naming its type:
 /// <c>{"SoundEnable":{"int":1},"volume":{"float":0.5},"PlayerData":{"string":"{...}"}}</c>.
-/// Saves replace the file atomically, so a crash or kill leaves either the old or the new file, never half of one.
+/// Saves replace the file atomically, so a crash or kill leaves either the old or the new file, never half of one;
+/// each save writes a temporary file of its own name, so two writers never share one.
 /// </summary>
 public sealed class FilePreferenceStorage : IPreferenceStorage
 {
     private const string IntTag = "int";
     private const string FloatTag = "float";
     private const string StringTag = "string";
+    private const string TemporarySuffix = ".tmp";
 
     // Relaxed escaping keeps stored texts (such as a JSON save record) readable in the file; it is never served as HTML.
     private static readonly JsonWriterOptions _writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    private const string TemporarySuffix = ".tmp";
 
     private readonly string _path;
     private int _saves;

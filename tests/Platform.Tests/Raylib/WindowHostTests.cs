@@ -15,6 +15,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that is skipped, before anything native is touched, when there is no display to open a window on.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowHost.IsDisplayAvailable)
+            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb to include window tests.";
+    }
+}
+
 public sealed class WindowHostTests : IDisposable
 {
     private static readonly Color _clear = Color.FromBytes(20, 20, 60);
@@ -30,8 +40,10 @@ public sealed class WindowHostTests : IDisposable
             Directory.Delete(_dataDir, recursive: true);
     }
 
-    [WindowFact]
-    public void A_frame_shows_the_floor_a_figure_and_a_label_where_the_camera_and_canvas_put_them()
+    [WindowTheory]
+    [InlineData(1f, 540, 960)]
+    [InlineData(0.5f, 270, 480)]
+    public void A_frame_shows_the_floor_a_figure_and_a_label_where_the_camera_and_canvas_put_them(float renderScale, int viewWidth, int viewHeight)
     {
         Camera? camera = null;
         using var host = new WindowHost(new WindowHostOptions
@@ -44,11 +56,14 @@ public sealed class WindowHostTests : IDisposable
             DataDirectory = _dataDir,
             Start = () => camera = BuildScene(),
         });
+        ScalableBuffers.ResizeBuffers(renderScale, renderScale);
 
         host.RunFrames(2);
         var frame = host.RunFrameAndCapture();
 
         Assert.Equal((540, 960), (frame.Width, frame.Height));
+        // Below full scale the 3D view is drawn smaller and stretched; the interface is still drawn at full size.
+        Assert.Equal((viewWidth, viewHeight), host.LastSceneResolution);
         // Colours are unlit, so each surface shows its material colour exactly (give or take rounding).
         AssertColor(_floor, frame, camera!.WorldToScreenPoint(new Vector3(-3f, 0f, -4f)));
         AssertColor(_floor, frame, camera.WorldToScreenPoint(new Vector3(3f, 0f, 6f)));
@@ -71,6 +86,36 @@ public sealed class WindowHostTests : IDisposable
         Assert.NotNull(shot);
         Assert.Equal(_dataDir, Path.GetDirectoryName(shot));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot).AsSpan(0, 4).ToArray());
+    }
+
+    [WindowFact]
+    public void The_yardsticks_time_their_frames_in_the_window_and_the_next_frame_draws_as_before()
+    {
+        Camera? camera = null;
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "window test",
+            Hidden = true,
+            Sound = false,
+            VSync = false,
+            TargetFps = 0,
+            DataDirectory = _dataDir,
+            Start = () => camera = BuildScene(),
+        });
+        var times = new double[3];
+        foreach (var yardstick in Enum.GetValues<Yardstick>())
+        {
+            Array.Clear(times);
+            host.TimeYardstick(yardstick, times);
+            Assert.All(times, t => Assert.True(t > 0, $"{yardstick} left a frame untimed"));
+        }
+
+        host.RunFrame();
+        var frame = host.RunFrameAndCapture();
+
+        AssertColor(_figure, frame, camera!.WorldToScreenPoint(new Vector3(2f, 1f, 2f)));
+        Assert.True(CountWhite(frame, 70, 20, 470, 80) > 200, "the label's text should be drawn in its box");
+        Assert.True(host.LastFrameTimes.Total > 0);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ using Platform.Scene;
 /// geometry and bakes its navigation grid. Two marks, made just before and just after the level's own objects,
 /// bracket the wake-up and the Start calls, which run in the order the objects were made.
 /// </summary>
-public sealed class LoadClock
+public sealed class LevelLoadClock
 {
     private long _buildStarted;
     private long _startsBegun;
@@ -18,6 +18,7 @@ public sealed class LoadClock
 
     public double StartMs { get; private set; }
 
+    /// <summary>True once the level's objects have all run their Start.</summary>
     public bool Done { get; private set; }
 
     public double TotalMs => ParseMs + BuildMs + StartMs;
@@ -34,6 +35,7 @@ public sealed class LoadClock
             return map;
         }, (_, map) =>
         {
+            Done = false;
             _buildStarted = Stopwatch.GetTimestamp();
             Place(first: true);
             LevelBuilder.Build(map);
@@ -50,7 +52,7 @@ public sealed class LoadClock
 
     private sealed class Mark : Component
     {
-        public LoadClock Clock = null!;
+        public LevelLoadClock Clock = null!;
         public bool First;
 
         protected override void Awake()
