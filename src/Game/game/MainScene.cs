@@ -42,6 +42,7 @@ public static class MainScene
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         new SceneObject("PopupController").AddComponent<PopupController>();
         LiveReloadTemplate.Build();
+        new SceneObject("ReplayKeeper").AddComponent<ReplayKeeper>();
 
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Audio;
+using Platform.Hosting;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Resources;
@@ -39,11 +40,17 @@ public sealed class GUIManager : Component
     public bool SoundEnable = true;
 
     /// <summary>
-    /// What the quit confirmation's yes does. The engine has no way to close its window from game code, so the
-    /// process ends once the preference store is written; tests put a harmless action here.
+    /// What the quit confirmation's yes does: the window closes after the frame, as its close button would (so the
+    /// save is written and a recorded run is kept); without a window the process ends once the save is written.
+    /// Tests put a harmless action here.
     /// </summary>
     public static Action QuitApplication { get; set; } = () =>
     {
+        if (DesktopWindow.Backend is not null)
+        {
+            DesktopWindow.RequestClose();
+            return;
+        }
         Prefs.Flush();
         Environment.Exit(0);
     };

@@ -1,5 +1,6 @@
 using Platform.Input;
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -154,7 +155,7 @@ public sealed class Wheel_Ctrl : Component
     {
         var spins = Spins;
         spins.LoadSpinState();
-        var now = DateTime.Now;
+        var now = WallClock.Now;
         var periods = SpinClock.SplitElapsed(now - spins.lastTimeReceiveSpin, out var intoPeriod);
         if (periods > 0)
             AddSpinTime(periods);
@@ -182,7 +183,7 @@ public sealed class Wheel_Ctrl : Component
         if (SpinClock.IsZero(timeRemain))
         {
             AddSpinTime(1);
-            Spins.lastTimeReceiveSpin = DateTime.Now;
+            Spins.lastTimeReceiveSpin = WallClock.Now;
             timeRemain += SpinClock.Period;
         }
         ShowTimeRemain();
