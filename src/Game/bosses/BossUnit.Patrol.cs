@@ -28,11 +28,14 @@ public partial class BossUnit
     private Tween _turn;
     private bool _giveUpPending;
 
-    /// <summary>At a stop of its patrol: turn to the post's facing, wait, walk to the next stop.</summary>
+    /// <summary>
+    /// At a stop of its patrol: turn to the post's facing (the facing it was made with, whatever its parent), wait,
+    /// walk to the next stop.
+    /// </summary>
     public virtual void OnMoveCompleted()
     {
         SetStop();
-        _turn = Transform.TweenLocalRotation(Quaternion.Identity, PatrolTurnSeconds);
+        TurnBack(PatrolTurnSeconds);
         TimedSteps.After(this, PatrolWaitSeconds, _walkOn);
     }
 

@@ -14,6 +14,9 @@ public static class AutoplayCommand
 {
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    /// <summary>Real seconds a shown button waits before the autopilot presses it in the window, so a watcher sees the choice.</summary>
+    public const float WindowReactionSeconds = 0.8f;
+
     /// <summary>The headless run's seed when none is given, so two runs print the same table.</summary>
     public const int DefaultSeed = 1;
 
@@ -46,8 +49,11 @@ public static class AutoplayCommand
         return 0;
     }
 
-    /// <summary>Plays <paramref name="levels"/> levels without a window and prints the difficulty table; 1 if the game failed.</summary>
-    public static int RunHeadless(int levels, string? startLevel, int seed)
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels without a window and prints the difficulty table; 1 if the game failed.
+    /// With <paramref name="record"/>, the run is also written there as a replay and its digest printed.
+    /// </summary>
+    public static int RunHeadless(int levels, string? startLevel, int seed, string? record = null)
     {
         var errors = new ErrorSink();
         Log.AddSink(errors);
@@ -56,6 +62,8 @@ public static class AutoplayCommand
             using var host = new HeadlessHost(HeadlessFrameSeconds);
             GameRandom.Seed(seed);
             GameSetup.StartLevel = startLevel;
+            if (record is not null)
+                host.Recorder = GameReplay.StartRecording(new ReplayRecorder(), seed, GameReplay.Settings(GameReplay.MainBoot, startLevel, levels, 0f));
             GameSetup.Boot();
             var pilot = Attach(levels, reactionSeconds: 0f);
             Console.WriteLine(LevelRun.Header);
@@ -71,6 +79,8 @@ public static class AutoplayCommand
             PrintSummary(pilot.runs);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "played in {0:0.0} s of machine time ({1} frames)",
                 clock.Elapsed.TotalSeconds, host.FramesRun));
+            if (host.Recorder is { } recorder)
+                GameReplay.Finish(recorder, record!);
             if (!pilot.Done)
             {
                 Console.Error.WriteLine($"Autoplay stopped after {host.FramesRun} frames with {pilot.runs.Count} of {levels} levels played");
@@ -85,6 +95,7 @@ public static class AutoplayCommand
         }
         finally
         {
+            GameReplay.Recorder = null;
             Log.RemoveSink(errors);
         }
     }

@@ -76,9 +76,18 @@ public sealed class LiveReload : Component
     {
         if (notePanel is { ActiveSelf: true } && GameTime.RealtimeSinceStartup >= _noteUntil)
             notePanel.SetActive(false);
-        var asked = InputSystem.GetKeyDown(Key.F5);
-        if (_watcher is not null && _watcher.TakeChanges(_changed))
-            asked = true;
+        // A replay reloads in the frames the recorded run did, whatever its keys and files say now.
+        bool asked;
+        if (GameReplay.Player is { } replay)
+        {
+            asked = replay.HasMark(GameReplay.ReloadMark);
+        }
+        else
+        {
+            asked = InputSystem.GetKeyDown(Key.F5);
+            if (_watcher is not null && _watcher.TakeChanges(_changed))
+                asked = true;
+        }
         if (!asked)
             return;
         // A level being loaded is built from the files as they are by the time its load goes through.
@@ -87,6 +96,7 @@ public sealed class LiveReload : Component
             _changed.Clear();
             return;
         }
+        GameReplay.Recorder?.Mark(GameReplay.ReloadMark);
         Reload(_changed);
         _changed.Clear();
     }
@@ -272,7 +282,8 @@ public sealed class LiveReload : Component
 
     private void HideFaults() => faultPanel?.SetActive(false);
 
-    private void ShowNote(string text)
+    /// <summary>Shows a short note in the green band (a rebuild done, a replay kept).</summary>
+    public void ShowNote(string text)
     {
         if (noteText is not null)
             noteText.Text = text;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Pelto.UI;
 using Platform.Hosting;
 using Platform.Resources;
@@ -11,7 +12,8 @@ public static class GameStart
 {
     public const string Usage =
         "usage: Game [--data-dir DIR] [--level M01_L03] [--seed N] [--check-content] [--no-vsync] [--size 1080x1920] [--render-scale 0.75]\n"
-        + "            [--autoplay [--headless] [--levels N]] [--tour DIR]\n"
+        + "            [--autoplay [--headless] [--levels N]] [--tour DIR] [--record FILE]\n"
+        + "       Game --replay FILE [--headless]\n"
         + "       Game --benchmark [--levels M01_L01,M03_L03] [--size 1080x1920] [--seconds 8] [--render-scale 1] [--no-bot] [--headless]";
 
     public static int Run(string[] args)
@@ -25,6 +27,8 @@ public static class GameStart
         var autoplay = false;
         var headless = false;
         int? levels = null;
+        string? record = null;
+        string? replay = null;
         var benchmark = false;
         var benchmarkOptions = new BenchmarkOptions();
         (int Width, int Height)? size = null;
@@ -123,6 +127,12 @@ public static class GameStart
                     }
                     renderScale = scale;
                     break;
+                case "--record" when i + 1 < args.Length:
+                    record = args[++i];
+                    break;
+                case "--replay" when i + 1 < args.Length:
+                    replay = args[++i];
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -139,9 +149,23 @@ public static class GameStart
 
         if (checkContent)
             return CheckContent();
+        if (replay is not null)
+        {
+            if (record is not null || autoplay || benchmark)
+            {
+                Console.Error.WriteLine("--replay plays a recorded run: it goes with --headless only");
+                return 2;
+            }
+            return headless ? ReplayCommand.RunHeadless(replay) : NoDisplay() ?? ReplayCommand.RunWindow(replay);
+        }
         if ((headless || levels is not null) && !autoplay && !benchmark)
         {
-            Console.Error.WriteLine("--headless and --levels go with --autoplay or --benchmark");
+            Console.Error.WriteLine("--headless and --levels go with --autoplay or --benchmark (or --headless with --replay)");
+            return 2;
+        }
+        if (record is not null && benchmark)
+        {
+            Console.Error.WriteLine("--record goes with a played window or --autoplay, not with --benchmark");
             return 2;
         }
         if ((benchmarkOptions.Levels.Count > 0 || secondsGiven || noBot) && !benchmark)
@@ -187,7 +211,7 @@ public static class GameStart
         }
 
         if (autoplay && headless)
-            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed);
+            return AutoplayCommand.RunHeadless(levels ?? LevelScenes.MapFiles().Length, level, seed ?? AutoplayCommand.DefaultSeed, record);
 
         if (tour is not null)
             return NoDisplay() ?? TourCommand.Run(tour);
@@ -199,7 +223,7 @@ public static class GameStart
         {
             try
             {
-                return NoDisplay() ?? RunWindow(folder, level, seed, vsync, autoplay, levels, size, renderScale);
+                return NoDisplay() ?? RunWindow(folder, level, seed, vsync, autoplay, levels, size, renderScale, record);
             }
             catch (DisplayUnavailableException e)
             {
@@ -210,10 +234,12 @@ public static class GameStart
     }
 
     private static int RunWindow(string? folder, string? level, int? seed, bool vsync, bool autoplay, int? levels,
-        (int Width, int Height)? size, float? renderScale)
+        (int Width, int Height)? size, float? renderScale, string? record)
     {
-        if (seed is { } s)
-            GameRandom.Seed(s);
+        // Every run is recorded (F9 keeps its last stretch), so every run has a seed to start again from.
+        var runSeed = seed ?? Environment.TickCount;
+        GameRandom.Seed(runSeed);
+        var recorder = new ReplayRecorder();
         GameSetup.StartLevel = level;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -227,6 +253,7 @@ public static class GameStart
             Height = size?.Height ?? 960,
             VSync = vsync,
             TargetFps = vsync ? 120 : 0,
+            Recorder = recorder,
             Start = () =>
             {
                 SceneManager.PrepareOnWorker = true;
@@ -234,17 +261,38 @@ public static class GameStart
                 GameSetup.DataDirectory = folder;
                 if (autoplay)
                     AutoplayCommand.UseThrowawaySave();
+                GameReplay.StartRecording(recorder, runSeed,
+                    GameReplay.Settings(GameReplay.StartUpBoot, level, autoplay ? levels ?? 0 : null, AutoplayCommand.WindowReactionSeconds));
                 GameSetup.BootWithStartUp();
                 PeltoDynamicResolution.fixedByCommandLine = renderScale;
                 if (autoplay)
-                    pilot = AutoplayCommand.Attach(levels ?? 0, reactionSeconds: 0.8f);
+                    pilot = AutoplayCommand.Attach(levels ?? 0, AutoplayCommand.WindowReactionSeconds);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");
             },
         });
-        if (pilot is not null)
-            return AutoplayCommand.RunWindow(host, pilot);
-        host.Run();
+        // Ctrl+C or a polite kill closes the window as its close button would: the save and a recorded run are kept.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        var code = pilot is not null ? AutoplayCommand.RunWindow(host, pilot) : RunUntilClosed(host);
+        // The last frame has run: the recorded run ends in the state the window shows now.
+        if (record is not null)
+            GameReplay.Finish(recorder, record);
+        GameReplay.Recorder = null;
+        return code;
+    }
+
+    private static int RunUntilClosed(WindowHost host)
+    {
+        while (!host.CloseRequested)
+            host.RunFrame();
         return 0;
+    }
+
+    /// <summary>Closes the window after the frame instead of ending the process at once.</summary>
+    public static void CloseOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        DesktopWindow.RequestClose();
     }
 
     private const int MinSide = 180;
@@ -261,8 +309,8 @@ public static class GameStart
             && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
     }
 
-    // The exit code when no window can open here (said on stderr), else null.
-    private static int? NoDisplay()
+    /// <summary>The exit code when no window can open here (said on stderr), else null.</summary>
+    public static int? NoDisplay()
     {
         if (WindowHost.IsDisplayAvailable)
             return null;

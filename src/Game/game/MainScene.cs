@@ -46,6 +46,7 @@ public static class MainScene
         BuildResolutionControl();
         new SceneObject("PopupController").AddComponent<PopupController>();
         LiveReloadTemplate.Build();
+        new SceneObject("ReplayKeeper").AddComponent<ReplayKeeper>();
 
         var joystick = JoystickTemplate.Build();
         var player = PlayerTemplate.Build(joystick);

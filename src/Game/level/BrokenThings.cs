@@ -44,7 +44,20 @@ public sealed class BrokenThings : Component
     }
 #pragma warning restore IDE1006
 
-#pragma warning disable IDE1006 // the game's own name
+#pragma warning disable IDE1006 // the game's own names
     public void statusTriger() => GunpowerKegScript.MakeTriggers(BrokenThingss);
+
+    /// <summary>Lets the pieces through and drop: every piece's collider becomes a trigger and its body falls free. No flow of the game asks for it.</summary>
+    public void statusKiematic()
+    {
+        GunpowerKegScript.MakeTriggers(BrokenThingss);
+        if (BrokenThingss is null)
+            return;
+        for (var i = 0; i < BrokenThingss.Transform.ChildCount; i++)
+        {
+            if (BrokenThingss.Transform.GetChild(i).SceneObject.GetComponent<Rigidbody>() is { } body)
+                body.IsKinematic = false;
+        }
+    }
 #pragma warning restore IDE1006
 }

@@ -109,6 +109,29 @@ public sealed class ObjectPoolManager : Component
         return pool.Spawn(pos, rot, parent);
     }
 
+    /// <summary>Another object of the template the object of <paramref name="objT"/> was pooled from, as a node (see <see cref="Spawn(Transform?, Vector3, Quaternion, Transform?)"/>).</summary>
+    public static Transform? Spawn(Transform? objT)
+    {
+        Init();
+        return Spawn(objT, Vector3.Zero, Quaternion.Identity, null);
+    }
+
+    /// <summary>
+    /// Another object of the template the object of <paramref name="objT"/> came from, taken from that template's
+    /// pool, as a node. A template here is a builder with no node of its own, so an object a pool made stands for
+    /// its template; a node no pool made yields null (logged). Unlike the other spawns this one makes no manager.
+    /// </summary>
+    public static Transform? Spawn(Transform? objT, Vector3 pos, Quaternion rot, Transform? parent)
+    {
+        var pool = PoolOf(objT);
+        if (pool is null)
+        {
+            Log.Error("NullReferenceException: obj unspecified");
+            return null;
+        }
+        return pool.Spawn(pos, rot, parent).Transform;
+    }
+
     public static SceneObject? Spawn(string? path) => Spawn(path, Vector3.Zero, Quaternion.Identity, null);
 
     public static SceneObject? SpawnResourcesBundle(string? path) => Spawn(path);
@@ -218,6 +241,19 @@ public sealed class ObjectPoolManager : Component
         return instance!.poolList.IndexOf(pool);
     }
 
+    /// <summary>Fills the pool of the template the object of <paramref name="objT"/> came from up to <paramref name="count"/>; its id, or −1 (logged) for a node no pool made.</summary>
+    public static int New(Transform? objT, int count)
+    {
+        Init();
+        var pool = PoolOf(objT);
+        if (pool is null)
+        {
+            Log.Error("NullReferenceException: obj unspecified");
+            return -1;
+        }
+        return New(pool.template!, count);
+    }
+
     /// <summary>Makes the template's pool with <paramref name="count"/> objects, or grows an existing one by <paramref name="count"/>.</summary>
     public static void PreCachePool(Template template, int count) => PreCachePool(template, null, count);
 
@@ -228,6 +264,21 @@ public sealed class ObjectPoolManager : Component
         var template = Assets.LoadTemplate(resourcePath);
         if (template is not null)
             PreCachePool(template, resourcePath, count);
+    }
+
+    // The pool whose objects (handed out or idle) include the node's object.
+    private static Pool? PoolOf(Transform? objT)
+    {
+        if (objT is null || !instance.IsAlive())
+            return null;
+        var obj = objT.SceneObject;
+        var pools = instance!.poolList;
+        for (var i = 0; i < pools.Count; i++)
+        {
+            if (pools[i].template is not null && (pools[i].activeList.Contains(obj) || pools[i].inactiveList.Contains(obj)))
+                return pools[i];
+        }
+        return null;
     }
 
     public static Pool? GetPool(string path)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Platform.Scene;
 using Platform.Services;
 using Platform.Storage;
+using Platform.Time;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -56,7 +57,7 @@ public sealed class Spin_Ctrl : Singleton<Spin_Ctrl>
             return;
         IsLoaded = true;
         remainNumberSpin = ReadStoredCount();
-        var now = DateTime.Now;
+        var now = WallClock.Now;
         var stored = Prefs.GetString(LastTimeKey, "");
         if (stored.Length == 0 || !SpinClock.TryParseStored(stored, out lastTimeReceiveSpin))
         {

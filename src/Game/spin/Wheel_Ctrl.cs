@@ -1,5 +1,5 @@
-using Platform.Input;
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -70,7 +70,6 @@ public sealed class Wheel_Ctrl : Component
             spinning = false;
             ShowResult(arrayRewardSpin[spinCenter_Ctrl?.currentRewardIndex ?? 0]);
         }
-        HandleKeys();
     }
 
     public void StartSpin()
@@ -154,7 +153,7 @@ public sealed class Wheel_Ctrl : Component
     {
         var spins = Spins;
         spins.LoadSpinState();
-        var now = DateTime.Now;
+        var now = WallClock.Now;
         var periods = SpinClock.SplitElapsed(now - spins.lastTimeReceiveSpin, out var intoPeriod);
         if (periods > 0)
             AddSpinTime(periods);
@@ -182,7 +181,7 @@ public sealed class Wheel_Ctrl : Component
         if (SpinClock.IsZero(timeRemain))
         {
             AddSpinTime(1);
-            Spins.lastTimeReceiveSpin = DateTime.Now;
+            Spins.lastTimeReceiveSpin = WallClock.Now;
             timeRemain += SpinClock.Period;
         }
         ShowTimeRemain();
@@ -235,11 +234,9 @@ public sealed class Wheel_Ctrl : Component
         }
     }
 
-    // Enter or Space spins, or takes a shown win once; the back key is the popup's (it closes the panel or the win).
-    private void HandleKeys()
+    /// <summary>The submit key (passed on by the menu the panel belongs to): spins, or takes a shown win once.</summary>
+    public void OnSubmitKey()
     {
-        if (AdNetwork.HoldsInput || (!InputSystem.GetKeyDown(Key.Enter) && !InputSystem.GetKeyDown(Key.Space)))
-            return;
         if (panelReward is { ActiveSelf: true })
             TakeReward();
         else if (buttonSpin is { } spin && spin.IsInteractable())

@@ -12,7 +12,6 @@ public class BoredBehaviour : StateBehaviour
     private const float DampTime = 0.2f;
 
     // Idle variety is only for the eye; its draws must not shift the game's seeded sequence.
-    private static readonly Random _variety = new();
 
     public float _timeUntilBored = 5f;
     public int _numberOfBoredAnimations = 2;
@@ -31,7 +30,7 @@ public class BoredBehaviour : StateBehaviour
             if (_idleTime > _timeUntilBored && phase < 0.02f)
             {
                 _isBored = true;
-                var k = _variety.Next(1, _numberOfBoredAnimations + 1);
+                var k = GameRandom.LooksRange(1, _numberOfBoredAnimations + 1);
                 _boredAnimation = 2 * k - 1;
                 animator.SetFloat(BoredParameter, 2 * k - 2);
             }

@@ -8,6 +8,7 @@ public static class DesktopWindow
 {
     private static bool _fullscreen;
     private static WindowPlacement _placement;
+    private static volatile bool _closeRequested;
 
     /// <summary>The open window; the window host sets it, null headless.</summary>
     public static IDesktopWindow? Backend { get; set; }
@@ -44,9 +45,16 @@ public static class DesktopWindow
         return true;
     }
 
+    /// <summary>Whether the game (or a signal from outside) asked the window to close; the host ends its loop after the frame.</summary>
+    public static bool CloseRequested => _closeRequested;
+
+    /// <summary>Asks the window host to close the window after the current frame, as the window's close button would. Safe from any thread.</summary>
+    public static void RequestClose() => _closeRequested = true;
+
     internal static void Reset()
     {
         Backend = null;
+        _closeRequested = false;
         _fullscreen = false;
         _placement = default;
     }

@@ -95,5 +95,6 @@ public static class Engine
         FrameTimings.Reset();
         RenderRegistry.Reset();
         DesktopWindow.Reset();
+        WallClock.Reset();
     }
 }

@@ -41,10 +41,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Keeps every frame run (after the frame) when set: a recorded headless run.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Runs one frame.</summary>
-    public void RunFrame()
+    public void RunFrame() => RunFrame(FrameDelta);
+
+    /// <summary>Runs one frame of <paramref name="delta"/> real seconds (a replay's recorded step).</summary>
+    public void RunFrame(double delta)
     {
-        Engine.RunFrame(FrameDelta);
+        Engine.RunFrame(delta);
+        Recorder?.EndFrame(delta);
         Engine.EndFrame();
         FramesRun++;
         if (_componentExceptions.Count > 0)

@@ -29,6 +29,8 @@ public sealed class WindowHost : IDisposable
     private readonly PreferenceStore _previousPreferences;
     private readonly Stopwatch _clock = new();
     private readonly double _frameDelta;
+    private readonly ReplayRecorder? _recorder;
+    private readonly ReplayPlayer? _replay;
     private readonly long _frameInterval;
     private BareBusyScene? _busyScene;
     private double _lastFrameStart;
@@ -54,6 +56,8 @@ public sealed class WindowHost : IDisposable
         if (!(options.FrameDelta >= 0))
             throw new ArgumentOutOfRangeException(nameof(options), options.FrameDelta, "a frame cannot advance the game by a negative time");
         _frameDelta = options.FrameDelta;
+        _recorder = options.Recorder;
+        _replay = options.Replay;
         // Without a display the native window library crashes the whole process instead of failing.
         if (!IsDisplayAvailable)
             throw new DisplayUnavailableException(
@@ -161,14 +165,14 @@ public sealed class WindowHost : IDisposable
     public static int RefreshRate => RaylibWindow.RefreshRate;
 
     /// <summary>True once the user closed the window.</summary>
-    public bool CloseRequested => _window.CloseRequested;
+    public bool CloseRequested => _window.CloseRequested || DesktopWindow.CloseRequested;
 
     /// <summary>Runs frames until the window is closed, then closes it (flushing the preference store).</summary>
     public void Run()
     {
         try
         {
-            while (!_window.CloseRequested)
+            while (!CloseRequested)
                 RunFrame();
         }
         finally
@@ -209,14 +213,10 @@ public sealed class WindowHost : IDisposable
         _lastFrameStart = now;
         _frameStarted = Stopwatch.GetTimestamp();
         PollWindow();
-        try
-        {
-            Engine.RunFrame(delta);
-        }
-        catch (Exception e)
-        {
-            Report(e, "The frame");
-        }
+        if (_replay is not null)
+            RunReplayFrames();
+        else
+            RunGameFrame(_recorder is null ? delta : ReplayRecorder.Quantize(delta));
         long simulated = Stopwatch.GetTimestamp();
         try
         {
@@ -289,6 +289,53 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    private void RunGameFrame(double delta)
+    {
+        try
+        {
+            Engine.RunFrame(delta);
+        }
+        catch (Exception e)
+        {
+            Report(e, "The frame");
+        }
+        _recorder?.EndFrame(delta);
+    }
+
+    // A replay shows its frames at their recorded pace; the frames before the part to watch are played through
+    // unseen, as many as a thirtieth of a second holds, with the window drawing between those bursts.
+    private void RunReplayFrames()
+    {
+        var replay = _replay!;
+        if (replay.Watching)
+        {
+            if (replay.BeginFrame(out var delta))
+                RunGameFrame(delta);
+            FitWindowToReplay();
+            return;
+        }
+        var until = _clock.Elapsed.TotalSeconds + 1.0 / 30.0;
+        while (!replay.Watching && _clock.Elapsed.TotalSeconds < until && replay.BeginFrame(out var delta))
+        {
+            RunGameFrame(delta);
+            Engine.EndFrame();
+        }
+        FitWindowToReplay();
+    }
+
+    // The recorded window size lays the interface out; the window follows it so that it is drawn as recorded.
+    private void FitWindowToReplay()
+    {
+        var (width, height) = _window.Size;
+        if (width == Screen.Width && height == Screen.Height)
+            return;
+        var at = _window.Placement;
+        _window.Place(new WindowPlacement(at.X, at.Y, Screen.Width, Screen.Height));
+    }
+
+    /// <summary>Whether a replay being played has played all its frames (the window stays open on its last one).</summary>
+    public bool ReplayFinished => _replay is { Finished: true };
+
     private void PollWindow()
     {
         UpdateScreenSize();
@@ -306,6 +353,8 @@ public sealed class WindowHost : IDisposable
 
     private void UpdateScreenSize()
     {
+        if (_replay is not null)
+            return;
         var (width, height) = _window.Size;
         if (width > 0 && height > 0 && (width != Screen.Width || height != Screen.Height))
             Screen.SetSize(width, height);

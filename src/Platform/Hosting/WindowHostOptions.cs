@@ -44,4 +44,10 @@ public sealed class WindowHostOptions
 
     /// <summary>Runs once the window is open, before the first frame: register scenes and templates and load the first scene here.</summary>
     public Action? Start { get; init; }
+
+    /// <summary>Keeps every frame (its time step whole microseconds) for a replay; the game starts it in <see cref="Start"/>.</summary>
+    public ReplayRecorder? Recorder { get; init; }
+
+    /// <summary>Plays a replay instead of the window's input and clock; the game installs it in <see cref="Start"/>.</summary>
+    public ReplayPlayer? Replay { get; init; }
 }

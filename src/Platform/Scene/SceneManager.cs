@@ -15,6 +15,16 @@ public static class SceneManager
     /// <summary>Whether the data step of a load (parsing a map) runs on a worker thread; headless hosts keep it on the main thread.</summary>
     public static bool PrepareOnWorker { get; set; }
 
+    /// <summary>
+    /// When set, decides in each scene step whether the first pending load with a data step may count as prepared:
+    /// true makes its data on the main thread there and then (no worker is used), false holds it back. Replays set it
+    /// so that each load is prepared in the very frame it was in the recorded run, whatever a worker would take.
+    /// </summary>
+    public static Func<bool>? PreparedGate { get; set; }
+
+    /// <summary>How many loads with a data step have come out of it in scene steps since the reset (the frames a recording keeps).</summary>
+    public static int LoadsPrepared { get; private set; }
+
     /// <summary>The scene new root objects go into when no scene is being built.</summary>
     public static LoadedScene ActiveScene => _active;
 
@@ -69,7 +79,7 @@ public static class SceneManager
         }
         var op = new SceneOperation(name, false);
         var load = new PendingLoad(definition, op, additive);
-        load.Prepare(false);
+        load.Prepare(false, null);
         return Activate(load);
     }
 
@@ -117,9 +127,12 @@ public static class SceneManager
         for (int i = 0; i < _pendingLoads.Count; i++)
         {
             var load = _pendingLoads[i];
-            load.Prepare(PrepareOnWorker);
+            var wasPrepared = load.IsPrepared;
+            load.Prepare(PrepareOnWorker, PreparedGate);
             if (!load.IsPrepared)
                 break;
+            if (!wasPrepared && load.Definition.Prepare is not null)
+                LoadsPrepared++;
             load.Operation.Progress = 0.9f;
             // A held load holds back every load requested after it.
             if (!load.Operation.AllowSceneActivation)
@@ -214,6 +227,8 @@ public static class SceneManager
         _pendingLoads.Clear();
         _pendingUnloads.Clear();
         PrepareOnWorker = false;
+        PreparedGate = null;
+        LoadsPrepared = 0;
         LoadedScene.Kept = new LoadedScene("KeptAcrossLoads") { IsLoaded = true };
         _active = CreateEmpty();
     }
@@ -237,12 +252,20 @@ public static class SceneManager
 
         public bool IsPrepared { get; private set; }
 
-        public void Prepare(bool onWorker)
+        public void Prepare(bool onWorker, Func<bool>? gate)
         {
             if (IsPrepared)
                 return;
             if (Definition.Prepare is null)
             {
+                IsPrepared = true;
+                return;
+            }
+            if (gate is not null)
+            {
+                if (!gate())
+                    return;
+                Run();
                 IsPrepared = true;
                 return;
             }

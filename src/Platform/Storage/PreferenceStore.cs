@@ -55,6 +55,9 @@ public sealed class PreferenceStore
     /// <summary>Stores a text under <paramref name="key"/>, replacing any value of any type.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value));
 
+    /// <summary>A copy of every entry, in the order they were stored (what a replay starts from).</summary>
+    public Dictionary<string, PreferenceValue> CopyEntries() => new(_entries);
+
     /// <summary>True when a value of any type is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _entries.ContainsKey(key);
 

@@ -1,5 +1,29 @@
 public sealed class BossLevelTests
 {
+    // These walkers' posts face 180°, the way the character comes in; world +z is the other way.
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(4, 5)]
+    [InlineData(5, 6)]
+    public void APatrollingBossRestsAtEachStopFacingItsPostsWayNotWorldForward(int mission, int levelIndex)
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(mission, levelIndex, 0))).Started();
+        var boss = Assert.Single(LevelController.Instance!.bossUnitList);
+        Assert.True(boss.isPatroller);
+        var post = boss.thisQuanternion;
+        Assert.InRange(Platform.Scene.Rotations.Angle(post, Quaternion.Identity), 179f, 181f);
+        game.Game.SetBattleState(BattleState.PLAYING);
+
+        for (var stop = 0; stop < 2; stop++)
+        {
+            Assert.True(game.Host.RunUntil(() => !boss.isMoving, 15), "the boss never reached a stop");
+            game.Host.RunSeconds(BossUnit.PatrolTurnSeconds + 0.05);
+            Assert.False(boss.isMoving);
+            Assert.True(Platform.Scene.Rotations.Angle(boss.Transform.Rotation, post) < 1f, $"at stop {boss.CurrentPointIndex} the boss faced {boss.Transform.Forward}");
+            Assert.True(game.Host.RunUntil(() => boss.isMoving, 3), "the boss stayed at its stop");
+        }
+    }
+
     [Fact]
     public void TheFirstMissionsBossHoldsItsPostAloneAndANewPlayerWithTheSwordBeatsItFromBehindWhichOpensTheExit()
     {

@@ -1,4 +1,5 @@
 using Platform.Physics;
+using Platform.Scene;
 
 public sealed class HazardTests
 {
@@ -103,5 +104,29 @@ public sealed class HazardTests
         var pieces = new List<BoxCollider>();
         item.BrokenThingss.GetComponentsInChildren(pieces);
         Assert.All(pieces, p => Assert.True(p.IsTrigger));
+    }
+
+    [Fact]
+    public void LettingThePiecesGoFreesTheirBodiesAndLetsEverythingThrough()
+    {
+        using var game = new TestGame();
+        var item = new SceneObject("Pot").AddComponent<BrokenThings>();
+        var pieces = new SceneObject("Broken");
+        var bodies = new List<Rigidbody>();
+        var colliders = new List<BoxCollider>();
+        for (var i = 0; i < 3; i++)
+        {
+            var piece = new SceneObject("Piece");
+            piece.Transform.SetParent(pieces.Transform);
+            colliders.Add(piece.AddComponent<BoxCollider>());
+            var body = piece.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            bodies.Add(body);
+        }
+        item.BrokenThingss = pieces;
+
+        item.statusKiematic();
+        Assert.All(bodies, b => Assert.False(b.IsKinematic));
+        Assert.All(colliders, c => Assert.True(c.IsTrigger));
     }
 }

@@ -204,4 +204,24 @@ public sealed class ObjectPoolManagerTests : IDisposable
         Assert.True(handedOut.IsDestroyed);
         Assert.True(idle.IsDestroyed);
     }
+
+    [Fact]
+    public void A_pooled_objects_node_stands_for_its_template_a_node_no_pool_made_yields_none()
+    {
+        var a = ObjectPoolManager.Spawn(_crate)!;
+        var b = ObjectPoolManager.Spawn(a.Transform)!;
+        var pool = Assert.Single(Manager.poolList);
+        Assert.Contains(b.SceneObject, pool.activeList);
+        Assert.NotSame(a, b.SceneObject);
+        var placed = ObjectPoolManager.Spawn(a.Transform, new Vector3(0f, 0f, 4f), Quaternion.Identity, null)!;
+        Assert.Equal(new Vector3(0f, 0f, 4f), placed.Position);
+        Assert.Equal(0, ObjectPoolManager.New(b, 6));
+        Assert.Equal(6, pool.GetTotalObjectCount());
+
+        var stranger = new SceneObject("Stranger").Transform;
+        Assert.Null(ObjectPoolManager.Spawn(stranger));
+        Assert.Equal(-1, ObjectPoolManager.New(stranger, 3));
+        Assert.Equal(2, _log.Entries.Count(e => e.Text == "NullReferenceException: obj unspecified"));
+        Assert.Single(Manager.poolList);
+    }
 }

@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Input;
 using Platform.Scene;
 using Platform.UI;
@@ -65,7 +66,9 @@ public sealed class EndPopupsTests
         popup = DieAndFail(game);
         Assert.False(popup.btnRevive!.Interactable);
         Assert.True(popup.btnKeepPlaying!.Interactable);
-        game.Tap(Key.Enter);
+        // The used revive says so, and the keys' choice starts on the offer that can still be taken.
+        Assert.Equal(Pelto.Localization.Get("fail_revive_used"), popup.lblReviveHint!.Text);
+        Assert.Same(popup.btnKeepPlaying, popup.offersFocus.Focused);
         game.Click(popup.btnRevive.SceneObject);
         Assert.False(AdDriver.Overlay.IsShowing);
         Assert.True(popup.IsAlive());
@@ -105,6 +108,10 @@ public sealed class EndPopupsTests
         game.Tap(Key.Escape);
         Assert.False(popup.keepPlayingContainer!.ActiveSelf);
         Assert.True(popup.lastChanceContainer!.ActiveSelf);
+        // Back from the last chance shows the offers again.
+        game.Tap(Key.Escape);
+        Assert.True(popup.keepPlayingContainer.ActiveSelf);
+        Assert.False(popup.lastChanceContainer.ActiveSelf);
         game.Tap(Key.Escape);
         Assert.True(popup.lastChanceContainer.ActiveSelf);
 
@@ -231,9 +238,30 @@ public sealed class EndPopupsTests
         using var game = new TestGame().Started();
         var popup = PopupMissionCompleted.Create();
         Assert.Equal("BONUS +$100", popup.txtbonus!.Text);
+        // Its set-up step and its doubled-reward hook change nothing.
+        var money = game.Save.money;
+        popup.Init();
+        popup.Onx2RewardClick();
+        Assert.Equal((money, 1, "BONUS +$100"), (game.Save.money, game.Save.currentMissionIndex, popup.txtbonus.Text));
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
         game.Click(popup.Transform.FindInDescendants("btnNextMission")!.SceneObject);
         Assert.Equal((2, 1), (game.Save.currentMissionIndex, game.Save.currentLevelIndex));
         Assert.False(popup.IsAlive());
+    }
+
+    [Fact]
+    public void The_test_popup_is_made_like_the_others_one_at_a_time_and_closes()
+    {
+        using var game = new TestGame().Started();
+        var first = Uitest.Create();
+        var second = Uitest.Create();
+        game.Host.RunFrame();
+        Assert.False(first.IsAlive());
+        Assert.Same(second, Uitest.Instance);
+        Assert.Contains(second, PopupManager.instance!.activePopups);
+        game.Click(second.Transform.FindInDescendants("btnClose")!.SceneObject);
+        game.Host.RunFrame();
+        Assert.False(second.IsAlive());
     }
 
     // A skill-choice level of the first mission, playing, its offer never made; ads load quickly unless told not to.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Input;
 using Platform.Storage;
+using Platform.Time;
 using Platform.UI;
 
 public sealed class LuckySpinTests
@@ -142,7 +143,7 @@ public sealed class LuckySpinTests
         game.Host.RunSeconds(2.1);
         Assert.Equal(2, Spin_Ctrl.Ins.remainNumberSpin);
         Assert.InRange((SpinClock.Period - Countdown(wheel)).TotalSeconds, 0, 2);
-        Assert.InRange((DateTime.Now - Spin_Ctrl.Ins.lastTimeReceiveSpin).TotalSeconds, 0, 2);
+        Assert.InRange((WallClock.Now - Spin_Ctrl.Ins.lastTimeReceiveSpin).TotalSeconds, 0, 2);
     }
 
     [Theory]

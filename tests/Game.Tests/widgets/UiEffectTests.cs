@@ -218,4 +218,29 @@ public sealed class UiEffectTests : IDisposable
         Assert.Same(mesh, fromMesh.Shape.MeshRenderer);
         Assert.Null(fromCone.Shape.MeshRenderer);
     }
+
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(40f, true)]
+    public void A_stopper_stops_its_effect_once_a_particle_reaches_it(float stopperAhead, bool stillPlaying)
+    {
+        var effect = new SceneObject("Effect");
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.SetParent(effect.Transform);
+        var system = sparks.AddComponent<ParticleSystem>();
+        system.Shape.Enabled = false;
+        system.StartSpeed = 6f;
+        system.StartLifetime = 2f;
+        system.RateOverTime = 20f;
+        var controller = effect.AddComponent<ParitcleController>();
+        var catcher = new SceneObject("Stopper");
+        catcher.Transform.SetParent(effect.Transform);
+        catcher.Transform.LocalPosition = new Vector3(0f, 0f, stopperAhead);
+        catcher.AddComponent<AwesomeStopper>().radius = 0.6f;
+        controller.PlayEffect();
+
+        _host.RunSeconds(1.5);
+        Assert.Equal(stillPlaying, effect.ActiveSelf);
+        Assert.Equal(stillPlaying, system.ParticleCount > 0);
+    }
 }
