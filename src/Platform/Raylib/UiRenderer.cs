@@ -36,6 +36,8 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
 
     private void Draw(in UiDrawCommand command)
     {
+        if (command.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip) && !Visible(command.Bounds))
+            return;
         switch (command.Kind)
         {
             case UiDrawKind.Rect:
@@ -57,6 +59,19 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
                 PopClip();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether a box (turned any way about its centre) can show on the screen and inside the current clip: a bar over
+    /// a guard far off screen, or a row scrolled out of its list, is not handed to the native side at all.
+    /// </summary>
+    private bool Visible(Rect bounds)
+    {
+        var center = bounds.Center;
+        float reach = 0.5f * MathF.Sqrt(bounds.Width * bounds.Width + bounds.Height * bounds.Height);
+        var area = _clips.Count > 0 ? _clips.Peek() : new Rect(0f, 0f, GetScreenWidth(), GetScreenHeight());
+        return center.X + reach >= area.X && center.X - reach <= area.XMax
+            && center.Y + reach >= area.Y && center.Y - reach <= area.YMax;
     }
 
     private void DrawRect(in UiDrawCommand c)
