@@ -108,6 +108,10 @@ public sealed class WindowHost : IDisposable
             throw;
         }
         _frameInterval = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
+        // Frames that wait for the display cannot come faster than it refreshes, however little they cost.
+        int refresh = options.VSync ? RaylibWindow.RefreshRate : 0;
+        int pace = refresh > 0 && options.TargetFps > 0 ? Math.Min(refresh, options.TargetFps) : Math.Max(refresh, options.TargetFps);
+        FrameTimings.BudgetMilliseconds = pace > 0 ? 1000.0 / pace : 0;
         InputSystem.Backend = new RaylibInputBackend(_window);
         DesktopWindow.Backend = _window;
         if (options.Sound)
