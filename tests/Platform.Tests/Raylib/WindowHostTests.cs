@@ -118,6 +118,30 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(host.LastFrameTimes.Total > 0);
     }
 
+    [WindowFact]
+    public void The_window_takes_a_place_and_size_on_a_monitor_and_refuses_one_off_every_monitor()
+    {
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "window test",
+            Hidden = true,
+            Sound = false,
+            VSync = false,
+            TargetFps = 0,
+            DataDirectory = _dataDir,
+        });
+        var placed = new WindowPlacement(40, 30, 480, 640);
+        Assert.True(DesktopWindow.Place(placed));
+        host.RunFrame();
+        Assert.Equal(placed, DesktopWindow.Placement);
+        Assert.Equal((480, 640), (Platform.Rendering.Screen.Width, Platform.Rendering.Screen.Height));
+
+        Assert.False(DesktopWindow.Place(new WindowPlacement(-20000, -20000, 480, 640)));
+        Assert.False(DesktopWindow.Place(new WindowPlacement(40, 30, 0, 640)));
+        host.RunFrame();
+        Assert.Equal(placed, DesktopWindow.Placement);
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY")]
     [InlineData(":987", "Cannot connect to the X display ':987'")]
