@@ -78,7 +78,11 @@ public sealed class Autopilot : Component
             OnLevelLoaded(game, level);
         Watch(game, level);
         if (PressPopupButtons(game))
+        {
+            // A popup over the level: the finger is off the stick.
+            _bot?.Release();
             return;
+        }
         switch (game.battelState)
         {
             case BattleState.PREPARE when StartsByTap(game):
@@ -90,6 +94,9 @@ public sealed class Autopilot : Component
                     GiveUp();
                 else
                     _bot?.Step();
+                break;
+            default:
+                _bot?.Release();
                 break;
         }
     }

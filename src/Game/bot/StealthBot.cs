@@ -38,7 +38,7 @@ public sealed partial class StealthBot
     private readonly float[] _cost;
     private readonly int[] _from;
     private readonly bool[] _closed;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly PriorityQueue<int, float> _open;
     private readonly List<(MapObject Door, List<int> Cells)> _lockedDoors = new();
     private readonly HashSet<int> _doorsPassed = new();
     private readonly List<(int Button, List<int> Cells)> _lasers = new();
@@ -83,6 +83,8 @@ public sealed partial class StealthBot
         _seen = new bool[cells];
         _cost = new float[cells];
         _from = new int[cells];
+        // Sized for the whole grid at once, so no search grows it during play.
+        _open = new PriorityQueue<int, float>(cells);
         BuildGrid();
         foreach (var o in map.Objects)
         {

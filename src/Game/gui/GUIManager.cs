@@ -68,11 +68,34 @@ public sealed class GUIManager : Component
     // A stored music switch that is off must hold from the first track on, not only after the player touches it again.
     protected override void Start() => ApplySoundAndMusicSetting();
 
-    // A full-window ad takes the back key for itself while it shows.
+    /// <summary>Whether the submit key went down this frame: Enter, Space or the gamepad's south button.</summary>
+    public static bool SubmitPressed =>
+        InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.Space) || InputSystem.GetGamepadButtonDown(GamepadButton.South);
+
+    /// <summary>Whether the back key was let go this frame: Escape, or the gamepad's east button pressed.</summary>
+    public static bool BackPressed => InputSystem.BackKeyReleased || InputSystem.GetGamepadButtonDown(GamepadButton.East);
+
+    // One place routes both keys, so a key that closes one dialog never reaches the one under it in the same frame.
+    // A full-window ad takes both keys for itself while it shows.
     protected override void Update()
     {
-        if (InputSystem.BackKeyReleased && !AdNetwork.HoldsInput)
+        if (AdNetwork.HoldsInput)
+            return;
+        if (BackPressed)
             OnBackKey();
+        else if (SubmitPressed)
+            OnSubmitKey();
+    }
+
+    private void OnSubmitKey()
+    {
+        if (PopupManager.instance?.TopPopup is { } popup)
+        {
+            popup.OnSubmit();
+            return;
+        }
+        if (CurrentScreen is not null && screens.TryGetValue(CurrentScreen, out var screen) && screen.IsAlive())
+            screen.OnSubmit();
     }
 
     /// <summary>Makes a new copy of the screen's template under <see cref="ScreenContainer"/> and registers it.</summary>

@@ -43,6 +43,14 @@ public abstract class PopupBase : Component
             OnCloseBtnClick();
     }
 
+    /// <summary>
+    /// The submit key (Enter, Space or the gamepad's south button) reached this popup, the one shown on top: its
+    /// main action, as the button the player would press. Nothing by default.
+    /// </summary>
+    public virtual void OnSubmit()
+    {
+    }
+
     public virtual void OnCloseBtnClick()
     {
         OnCleanUp();

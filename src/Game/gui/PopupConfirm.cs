@@ -95,6 +95,9 @@ public sealed class PopupConfirm : PopupBase
             OnCloseBtnClick();
     }
 
+    /// <summary>Enter, Space or the south button answer yes.</summary>
+    public override void OnSubmit() => OnYesClick();
+
     [GUIDelegate]
     public void OnYesClick()
     {

@@ -90,6 +90,20 @@ public sealed class PopupManager : Component
 
     public bool HaveBackStackPopup() => backStackPopups.Count > 0;
 
+    /// <summary>The popup shown last and still showing: the one in front, which the submit key is for.</summary>
+    public PopupBase? TopPopup
+    {
+        get
+        {
+            for (var i = activePopups.Count - 1; i >= 0; i--)
+            {
+                if (activePopups[i].IsAlive() && activePopups[i].SceneObject.ActiveInHierarchy)
+                    return activePopups[i];
+            }
+            return null;
+        }
+    }
+
     /// <summary>Hands the back key to the popup on top of the back stack, which decides whether it closes.</summary>
     public void OnBackBtnClick()
     {

@@ -17,4 +17,7 @@ public abstract class ScreenBase : Component
 
     /// <summary>The back key was released on this screen and no popup took it; true when the screen handled it.</summary>
     public virtual bool OnBackBtnClick() => false;
+
+    /// <summary>The submit key reached this screen and no popup took it; true when the screen handled it.</summary>
+    public virtual bool OnSubmit() => false;
 }

@@ -97,7 +97,10 @@ public sealed class CustomTeleporter : Component
             subject.Position = landing;
         }
         if (teleportSound is not null && GameManager.Instance is not { playerData.isMuteSound: true })
+        {
+            teleportSound.Gain = DesktopSettings.EffectsVolume;
             teleportSound.Play();
+        }
     }
 
     private bool Accepts(Collider other) => objectTag.Length == 0 || other.CompareTag(objectTag);

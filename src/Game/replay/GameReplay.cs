@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Pelto.GUI;
 using Platform.Hosting;
 using Platform.Storage;
 
@@ -24,6 +25,8 @@ public static class GameReplay
     public const double KeptSeconds = 120;
 
     public const string FileExtension = ".bsreplay";
+
+    private static Action? _quitBeforeReplay;
 
     /// <summary>The run being recorded, or null.</summary>
     public static ReplayRecorder? Recorder { get; set; }
@@ -85,12 +88,24 @@ public static class GameReplay
         return new PreferenceStore(storage);
     }
 
+    /// <summary>Ends a replay's hold on the game (after its host is gone).</summary>
+    public static void Uninstall()
+    {
+        Player = null;
+        if (_quitBeforeReplay is not null)
+            GUIManager.QuitApplication = _quitBeforeReplay;
+        _quitBeforeReplay = null;
+    }
+
     /// <summary>Puts a replay in charge of the run about to boot and boots the game as the recorded run did.</summary>
     public static Autopilot? InstallAndBoot(ReplayPlayer player)
     {
         var replay = player.Replay;
         Player = player;
         player.Install();
+        // The recorded quit ends the replay, not the program that plays it.
+        _quitBeforeReplay = GUIManager.QuitApplication;
+        GUIManager.QuitApplication = DesktopWindow.RequestClose;
         GameRandom.Seed(replay.Seed);
         var level = replay.Setting(LevelSetting);
         GameSetup.StartLevel = level.Length > 0 ? level : null;

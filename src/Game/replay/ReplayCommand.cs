@@ -57,7 +57,7 @@ public static class ReplayCommand
         }
         finally
         {
-            GameReplay.Player = null;
+            GameReplay.Uninstall();
             Log.RemoveSink(errors);
         }
     }
@@ -79,6 +79,8 @@ public static class ReplayCommand
                 Replay = player,
                 Start = () =>
                 {
+                    // What the recorded run did to its window (fullscreen, place) is not done to the viewer's.
+                    DesktopWindow.Backend = null;
                     Prefs.Store = GameReplay.RecordedPreferences(replay);
                     GameReplay.InstallAndBoot(player);
                 },
@@ -103,7 +105,7 @@ public static class ReplayCommand
         }
         finally
         {
-            GameReplay.Player = null;
+            GameReplay.Uninstall();
             Log.RemoveSink(console);
         }
     }

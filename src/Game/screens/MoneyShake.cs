@@ -3,8 +3,8 @@ using Platform.Rendering;
 using Platform.UI;
 
 /// <summary>
-/// The money label's "not enough" state: the pill shakes sideways and flushes red, fading out over the state, and
-/// stands where it stood when the state ends.
+/// The money label's "not enough" state: the pill shakes sideways (not with reduced motion) and flushes red, fading
+/// out over the state, and stands where it stood when the state ends.
 /// </summary>
 public sealed class MoneyShake : StateBehaviour
 {
@@ -34,7 +34,7 @@ public sealed class MoneyShake : StateBehaviour
         var t = state.Phase;
         var fade = 1f - t;
         if (animator.Transform is RectTransform rect)
-            rect.AnchoredPosition = _rest + new Vector2(MathF.Sin(t * Shakes * MathF.Tau) * Amplitude * fade, 0f);
+            rect.AnchoredPosition = _rest + new Vector2(MathF.Sin(t * Shakes * MathF.Tau) * (DesktopSettings.ReducedMotion ? 0f : Amplitude) * fade, 0f);
         if (animator.GetComponent<Image>() is { } face)
             face.Color = Color.Lerp(_color, _flush, fade);
     }

@@ -69,8 +69,12 @@ public sealed class PopupChooseSkills : PopupBase
         }
     }
 
+    /// <summary>The keys' choice among the three offers: Left and Right move it, Enter takes it.</summary>
+    public readonly ButtonFocus offerFocus = new(across: true);
+
     protected override void Start()
     {
+        offerFocus.Reset();
         if (textbonusReview is not null)
             textbonusReview.Text = Pelto.MoneyText.Of(Pelto.MoneyText.Parse(Mission().bonusReview) * (long)GameManager.Instance.playerData.moneyMul);
     }
@@ -78,8 +82,14 @@ public sealed class PopupChooseSkills : PopupBase
     protected override void Update()
     {
         ShowMoney();
+        // An offer the ad bonus made affordable can take the focus none had.
+        if (offerFocus.Focus < 0)
+            offerFocus.Reset();
+        offerFocus.ShowRings();
         if (AdNetwork.HoldsInput)
             return;
+        if (PopupManager.instance?.TopPopup == this)
+            offerFocus.HandleArrows();
         for (var i = 0; i < _choiceKeys.Length && i < skillScrollerList.Count; i++)
         {
             if (!InputSystem.GetKeyDown(_choiceKeys[i]))
@@ -91,6 +101,14 @@ public sealed class PopupChooseSkills : PopupBase
         }
         if (InputSystem.GetKeyDown(Key.Digit0))
             OnBackBtnClick();
+    }
+
+    /// <summary>Enter, Space or the south button take the offer the focus is on, once its reel has stopped.</summary>
+    public override void OnSubmit()
+    {
+        var focus = offerFocus.Focus;
+        if (focus >= 0 && focus < skillScrollerList.Count && !skillScrollerList[focus].IsSpinning)
+            offerFocus.Press();
     }
 
     /// <summary>The back key refuses, once the refuse button is up; before that the offer stands.</summary>

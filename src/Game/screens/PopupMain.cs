@@ -408,23 +408,29 @@ public sealed class PopupMain : PopupBase
         }
     }
 
-    // The keys a desktop player expects: in the room the arrows browse and Enter or Space presses the shown
-    // action; in the menu Enter or Space starts to play (the stick's keys move and close the menu themselves).
+    // In the room the arrows (or the d-pad) browse; the stick's keys move and close the menu themselves.
     private void HandleKeys(bool roomOpen)
     {
-        var enter = InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.Space);
         if (!roomOpen)
-        {
-            if (enter)
-                DragToMoe();
             return;
-        }
-        if (InputSystem.GetKeyDown(Key.Left) || InputSystem.GetKeyDown(Key.A))
+        if (InputSystem.GetKeyDown(Key.Left) || InputSystem.GetKeyDown(Key.A) || InputSystem.GetGamepadButtonDown(GamepadButton.DPadLeft))
             Prev();
-        else if (InputSystem.GetKeyDown(Key.Right) || InputSystem.GetKeyDown(Key.D))
+        else if (InputSystem.GetKeyDown(Key.Right) || InputSystem.GetKeyDown(Key.D) || InputSystem.GetGamepadButtonDown(GamepadButton.DPadRight))
             Next();
-        else if (enter)
+    }
+
+    /// <summary>
+    /// Enter, Space or the south button: on the lucky wheel they spin or take the win, in the room they press the
+    /// shown action, and in the menu itself they start to play.
+    /// </summary>
+    public override void OnSubmit()
+    {
+        if (DailyPanelShown && DailyWheel is { } wheel)
+            wheel.OnSubmitKey();
+        else if (Group(RoomChild).ActiveSelf)
             PressMainAction();
+        else
+            DragToMoe();
     }
 
     private void PressMainAction()

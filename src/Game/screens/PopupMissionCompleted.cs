@@ -35,6 +35,11 @@ public sealed class PopupMissionCompleted : PopupBase
             txtbonus.Text = string.Format(Pelto.Localization.Get("mission_bonus"), Pelto.MoneyText.Gain(Pelto.MoneyText.Parse(ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus)));
     }
 
+    /// <summary>The panel's one way on, by Enter as by the back key.</summary>
+    public override void OnSubmit() => OnNextMissionClick();
+
+    public override void OnBackBtnClick() => OnNextMissionClick();
+
     /// <summary>The popups' set-up step; this panel needs none beyond its bonus line.</summary>
     public void Init()
     {

@@ -1,6 +1,5 @@
 using Pelto;
 using Pelto.GUI;
-using Platform.Input;
 using Platform.Scene;
 using Platform.UI;
 
@@ -8,7 +7,9 @@ using Platform.UI;
 /// The popup after the player's death, in two pages. The first offers, each for a rewarded ad, a revive at the
 /// level's spawn point (once per level) and a restart of the level keeping the mission's progress (once until a
 /// level is completed); declining shows the second, where the only way on is to lose the mission's progress.
-/// Enter takes the first page's revive, Escape declines.
+/// Keys: on the first page Up and Down choose among the offers (the first usable one to start with), Enter or Space
+/// takes the chosen one and Escape declines; on the second Enter or Space loses the progress and Escape goes back to
+/// the offers. An offer already used is greyed and its line says so.
 /// </summary>
 public sealed class PopupMissionFail : PopupBase
 {
@@ -28,6 +29,13 @@ public sealed class PopupMissionFail : PopupBase
 
     /// <summary>The line under the title that says what killed the character.</summary>
     public Label? lblCause;
+
+    /// <summary>The lines under the two offers: what each gives, or why it cannot be taken.</summary>
+    public Label? lblReviveHint;
+    public Label? lblKeepPlayingHint;
+
+    /// <summary>The keys' choice among the first page's offers and its decline.</summary>
+    public readonly ButtonFocus offersFocus = new(across: false);
 
     public static PopupMissionFail Create()
     {
@@ -68,13 +76,35 @@ public sealed class PopupMissionFail : PopupBase
             btnRevive.Interactable = game.Revivestate != 1;
         if (btnKeepPlaying is not null)
             btnKeepPlaying.Interactable = game.keepplayingstate != 1;
+        // An offer that cannot be taken says why instead of what it would give.
+        if (game.Revivestate == 1 && lblReviveHint is not null)
+            lblReviveHint.Text = Localization.Get("fail_revive_used");
+        if (game.keepplayingstate == 1 && lblKeepPlayingHint is not null)
+            lblKeepPlayingHint.Text = Localization.Get("fail_keep_playing_used");
+        offersFocus.Reset();
     }
 
     protected override void Update()
     {
-        if (keepPlayingContainer is { ActiveSelf: true } && btnRevive is { } revive && revive.IsInteractable()
-            && !AdNetwork.HoldsInput && InputSystem.GetKeyDown(Key.Enter))
-            OnReviveClick();
+        if (keepPlayingContainer is not { ActiveSelf: true })
+            return;
+        if (!AdNetwork.HoldsInput && PopupManager.instance?.TopPopup == this)
+            offersFocus.HandleArrows();
+        offersFocus.ShowRings();
+    }
+
+    /// <summary>Enter, Space or the south button: the chosen offer on the first page, losing the progress on the last.</summary>
+    public override void OnSubmit()
+    {
+        if (keepPlayingContainer is { ActiveSelf: true })
+        {
+            if (!offersFocus.Press())
+                OnNoThanksClick();
+        }
+        else if (lastChanceContainer is { ActiveSelf: true })
+        {
+            OnLoseProgressClick();
+        }
     }
 
     /// <summary>What the death message says killed <paramref name="victim"/>: the guard's kind, the boss by name, or the hazard.</summary>
@@ -94,11 +124,21 @@ public sealed class PopupMissionFail : PopupBase
         }
     }
 
-    /// <summary>The back key declines the first page's offers; the last page cannot be backed out of.</summary>
+    /// <summary>The back key declines the first page's offers, and on the last page goes back to them.</summary>
     public override void OnBackBtnClick()
     {
-        if (keepPlayingContainer is { ActiveSelf: true } && !AdNetwork.HoldsInput)
+        if (keepPlayingContainer is { ActiveSelf: true })
             OnNoThanksClick();
+        else if (lastChanceContainer is { ActiveSelf: true })
+            ShowOffers();
+    }
+
+    private void ShowOffers()
+    {
+        SoundManager.Instance.Play(SoundCode.CLICK);
+        lastChanceContainer?.SetActive(false);
+        keepPlayingContainer?.SetActive(true);
+        offersFocus.Reset();
     }
 
     [GUIDelegate]

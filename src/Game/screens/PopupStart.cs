@@ -1,5 +1,4 @@
 using Pelto.GUI;
-using Platform.Input;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
@@ -47,11 +46,15 @@ public sealed class PopupStart : PopupBase
 
     protected override void Start() => Utils.DoAction(this, ShowStartButton, StartButtonDelay);
 
-    protected override void Update()
+    /// <summary>Enter, Space or the south button start the mission once the start button is up.</summary>
+    public override void OnSubmit()
     {
-        if (btnStart is { ActiveSelf: true } && !AdNetwork.HoldsInput && (InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.Space)))
+        if (btnStart is { ActiveSelf: true })
             Dismissss();
     }
+
+    /// <summary>The intro has nothing to go back to: the back key starts the mission too, once it can be started.</summary>
+    public override void OnBackBtnClick() => OnSubmit();
 
     public void PanelIn()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pelto.GUI;
-using Platform.Input;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
@@ -90,21 +89,22 @@ public sealed class Popupwinboss : PopupBase
         Utils.DoAction(this, () => valy?.Transform.TweenScale(new Vector3(2f, 2f, 2f), 1f).SetDelay(0.1f).SetEase(Ease.OutElastic).SetUpdate(true), 2f);
     }
 
-    protected override void Update()
+    /// <summary>Enter, Space or the south button: on to the next mission once that is offered, else the tripled reward.</summary>
+    public override void OnSubmit()
     {
-        if (AdNetwork.HoldsInput || !InputSystem.GetKeyDown(Key.Enter))
-            return;
         if (btnNext is { ActiveInHierarchy: true })
             onclicknext();
         else if (btnX3 is { ActiveInHierarchy: true })
             onclickX3();
     }
 
-    /// <summary>The back key declines the ad once the decline button is up.</summary>
+    /// <summary>The back key declines the ad once the decline button is up, and after that goes on to the next mission.</summary>
     public override void OnBackBtnClick()
     {
-        if (btnNoThank is { ActiveInHierarchy: true } && !AdNetwork.HoldsInput)
+        if (btnNoThank is { ActiveInHierarchy: true })
             onClickNoThank();
+        else if (btnNext is { ActiveInHierarchy: true })
+            onclicknext();
     }
 
     [GUIDelegate]

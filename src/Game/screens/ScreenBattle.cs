@@ -64,6 +64,9 @@ public sealed class ScreenBattle : ScreenBase
     /// <summary>The dimmed layer with its "paused" banner, shown while paused.</summary>
     public SceneObject? pauseOverlay;
 
+    /// <summary>The keys' choice among the pause menu's buttons: resume, settings, restart.</summary>
+    public readonly ButtonFocus pauseFocus = new(across: false);
+
     /// <summary>The hint over the start area while a level waits in PREPARE for a tap and no play button shows.</summary>
     public SceneObject? startHint;
 
@@ -87,16 +90,60 @@ public sealed class ScreenBattle : ScreenBase
             if (startHint.ActiveSelf != hint)
                 startHint.SetActive(hint);
         }
+        pauseFocus.ShowRings();
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
-        if (InputSystem.GetButtonDown(KeyBindings.PauseButton) && btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable())
+        if (InputSystem.GetButtonDown(KeyBindings.PauseButton) && PauseUsable())
             Pause();
-        // The keyboard's start tap: Space or Enter do what a tap on the start area does.
-        if (state is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown
-            && (InputSystem.GetKeyDown(Key.Space) || InputSystem.GetKeyDown(Key.Enter)))
+        if (isPause && !popupsShown)
+            pauseFocus.HandleArrows();
+        // Steering starts a waiting level, as a drag of the stick does.
+        if (WaitsForStart(game, popupsShown) && Steering())
             OnTouchStartClick();
     }
+
+    /// <summary>
+    /// The submit key with no popup in front: while paused it presses the pause menu's chosen button (resume to start
+    /// with); while the level waits it starts it, as a tap on the start area does.
+    /// </summary>
+    public override bool OnSubmit()
+    {
+        if (isPause)
+            return pauseFocus.Press();
+        if (!WaitsForStart(GameManager.Instance, PopupManager.instance is { activePopups.Count: > 0 }))
+            return false;
+        OnTouchStartClick();
+        return true;
+    }
+
+    /// <summary>
+    /// The back key with no popup in front: it folds the settings menu when that is open, resumes a paused level, and
+    /// pauses a level in play (the pause menu comes up).
+    /// </summary>
+    public override bool OnBackBtnClick()
+    {
+        if (PanelSettings is { ActiveSelf: true })
+        {
+            SettingsMenu.Instance?.Close();
+            PanelSettings.SetActive(false);
+            return true;
+        }
+        if (isPause || (GameManager.Instance.battelState == BattleState.PLAYING && PauseUsable()))
+        {
+            Pause();
+            return true;
+        }
+        return false;
+    }
+
+    private bool PauseUsable() => btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable();
+
+    private bool WaitsForStart(GameManager game, bool popupsShown) =>
+        game.battelState is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown && !game.IsLoadingLevel;
+
+    private static bool Steering() =>
+        InputSystem.GetDeviceAxis(KeyBindings.HorizontalAxis) != 0f || InputSystem.GetDeviceAxis(KeyBindings.VerticalAxis) != 0f;
 
     // Both run every frame of play; the texts are only rebuilt when the numbers change.
     public void UpdateMoney()
@@ -299,6 +346,8 @@ public sealed class ScreenBattle : ScreenBase
         if (btnPause?.GetComponent<Image>() is { } image)
             image.Sprite = isPause ? onP : offP;
         pauseOverlay?.SetActive(isPause);
+        if (isPause)
+            pauseFocus.Reset();
     }
 
     /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>

@@ -12,6 +12,9 @@ public sealed class SkillItem : Component
     /// <summary>The icon tint of a skill the player cannot pay for.</summary>
     public static readonly Color DisabledIconColor = Color.FromHex("#7A7F8C");
 
+    /// <summary>A price beyond the money held.</summary>
+    public static readonly Color TooDearColor = Color.FromHex("#FF6B6B");
+
     public static SpriteCollection? spritesCol;
 
     public Image? skillBG;
@@ -55,6 +58,9 @@ public sealed class SkillItem : Component
             button.Interactable = affordable;
         if (skillIcon is not null)
             skillIcon.Color = affordable ? Color.White : DisabledIconColor;
+        // The price in red says why the card cannot be taken.
+        if (lblSkillDescription is not null)
+            lblSkillDescription.Color = !affordable ? TooDearColor : SkillCost == 0f ? UiTheme.Good : UiTheme.Gold;
     }
 
     [GUIDelegate]

@@ -1,4 +1,3 @@
-using Platform.Input;
 using Platform.Scene;
 using Platform.Time;
 using Platform.Tweening;
@@ -71,7 +70,6 @@ public sealed class Wheel_Ctrl : Component
             spinning = false;
             ShowResult(arrayRewardSpin[spinCenter_Ctrl?.currentRewardIndex ?? 0]);
         }
-        HandleKeys();
     }
 
     public void StartSpin()
@@ -236,11 +234,9 @@ public sealed class Wheel_Ctrl : Component
         }
     }
 
-    // Enter or Space spins, or takes a shown win once; the back key is the popup's (it closes the panel or the win).
-    private void HandleKeys()
+    /// <summary>The submit key (passed on by the menu the panel belongs to): spins, or takes a shown win once.</summary>
+    public void OnSubmitKey()
     {
-        if (AdNetwork.HoldsInput || (!InputSystem.GetKeyDown(Key.Enter) && !InputSystem.GetKeyDown(Key.Space)))
-            return;
         if (panelReward is { ActiveSelf: true })
             TakeReward();
         else if (buttonSpin is { } spin && spin.IsInteractable())

@@ -43,11 +43,14 @@ public static class EndPopupTemplates
         var heart = UiKit.Rect("Heart", offers, new Vector2(0.5f, 0.535f), Vector2.Zero, new Vector2(220f, 220f));
         UiKit.Icon(heart, PopupIcons.Load(PopupIcons.Heart));
         PopupKit.Pulse(heart.SceneObject, 1.08f);
-        popup.btnRevive = Offer(offers, "btnRevive", 0.42f, UiTheme.Good, Localization.Get("fail_revive"), Localization.Get("fail_revive_hint"), popup.OnReviveClick);
-        popup.btnKeepPlaying = Offer(offers, "btnKeepPlaying", 0.29f, UiTheme.Primary, Localization.Get("fail_keep_playing"), Localization.Get("fail_keep_playing_hint"), popup.OnKeepPlayingClick);
+        (popup.btnRevive, popup.lblReviveHint) = Offer(offers, "btnRevive", 0.42f, UiTheme.Good, Localization.Get("fail_revive"), Localization.Get("fail_revive_hint"), popup.OnReviveClick);
+        (popup.btnKeepPlaying, popup.lblKeepPlayingHint) = Offer(offers, "btnKeepPlaying", 0.29f, UiTheme.Primary, Localization.Get("fail_keep_playing"), Localization.Get("fail_keep_playing_hint"), popup.OnKeepPlayingClick);
         var decline = UiKit.Rect("btnNoThanks", offers, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(420f, 96f));
-        PopupKit.TextLink(decline, Localization.Get("no_thanks"), popup.OnNoThanksClick);
+        var noThanks = PopupKit.TextLink(decline, Localization.Get("no_thanks"), popup.OnNoThanksClick);
         popup.keepPlayingContainer = offers.SceneObject;
+        popup.offersFocus.Add(popup.btnRevive, UiTheme.PillRadius);
+        popup.offersFocus.Add(popup.btnKeepPlaying, UiTheme.PillRadius);
+        popup.offersFocus.Add(noThanks, 48f);
 
         var last = UiKit.Fill("lastChanceContainer", rect);
         Heading(last, Localization.Get("fail_last_title"), Localization.Get("fail_last_hint"), UiTheme.Gold);
@@ -123,11 +126,11 @@ public static class EndPopupTemplates
     }
 
     // A rewarded offer: its pill with the video mark and, under it, what it gives.
-    private static Button Offer(RectTransform page, string name, float y, Color face, string caption, string hint, Action onClick)
+    private static (Button Button, Label Hint) Offer(RectTransform page, string name, float y, Color face, string caption, string hint, Action onClick)
     {
         var rect = UiKit.Rect(name, page, new Vector2(0.5f, y), Vector2.Zero, new Vector2(700f, 150f));
         var button = PopupKit.Pill(rect, face, caption, Color.White, PopupIcons.Video, onClick);
-        PopupKit.Line(page, name + "Hint", y, new Vector2(0f, -100f), new Vector2(900f, 50f), hint, UiTheme.TextSmall, _hint);
-        return button;
+        var line = PopupKit.Line(page, name + "Hint", y, new Vector2(0f, -100f), new Vector2(900f, 50f), hint, UiTheme.TextSmall, _hint);
+        return (button, line);
     }
 }

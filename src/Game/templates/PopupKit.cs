@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tweening;
@@ -56,6 +57,7 @@ public static class PopupKit
         }
         var button = rect.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        DisabledLook.On(button);
         return button;
     }
 

@@ -88,7 +88,9 @@ public static class StartPopupTemplates
         for (var i = 0; i < ReelCount; i++)
         {
             var x = -width * 0.5f + CardSize.X * 0.5f + i * (CardSize.X + ReelGap);
-            popup.skillScrollerList.Add(BuildReel(rect, i, new Vector2(x, 40f)));
+            var reel = BuildReel(rect, i, new Vector2(x, 40f));
+            popup.skillScrollerList.Add(reel);
+            popup.offerFocus.Add(reel.skillItemsList[^1].Button!, (RectTransform)reel.Transform, 44f);
         }
 
         var ads = UiKit.Rect("btnAds", rect, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(560f, 140f));

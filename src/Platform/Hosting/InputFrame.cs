@@ -54,9 +54,10 @@ internal sealed class InputFrame
         other.PadButtons = PadButtons;
     }
 
+    /// <summary>The state before any frame: no focus, nothing held, the pointer at the origin.</summary>
     public void Clear()
     {
-        Focus = true;
+        Focus = false;
         Pointer = Vector2.Zero;
         Down = Pressed = Released = HasGamepad = false;
         Wheel = 0f;

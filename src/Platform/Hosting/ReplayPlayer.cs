@@ -23,7 +23,6 @@ public sealed class ReplayPlayer
         Replay = replay;
         _reader = new ReplayReader(replay.Frames, 0, replay.Frames.Length, "the replay");
         _input.Frame.Clear();
-        _input.Frame.Focus = false;
     }
 
     /// <summary>The replay being played.</summary>

@@ -54,7 +54,6 @@ public sealed class ReplayRecorder
         _settings = new Dictionary<string, string>(settings, StringComparer.Ordinal);
         _preferences = Prefs.Store.CopyEntries();
         _previous.Clear();
-        _previous.Focus = false;
         _width = _height = 0;
         _loadsPrepared = SceneManager.LoadsPrepared;
     }

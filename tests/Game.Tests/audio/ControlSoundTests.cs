@@ -60,6 +60,8 @@ public sealed class ControlSoundTests
     {
         using var game = new TestGame().Started();
         var walk = SoundManager.Instance.walk!;
+        // While the mission's intro shows, the level waits: steering neither starts it nor walks.
+        Assert.True(game.Host.RunUntil(() => PopupStart.Instance is { SceneObject.ActiveInHierarchy: true }, 6), "no intro");
         game.Host.Input.PressKey(Key.W);
         game.Host.RunFrames(5);
         Assert.Equal(BattleState.PREPARE, game.Game.battelState);

@@ -237,6 +237,8 @@ public sealed class SoundTests
     public void StepSoundsPlayWhileMovementIsHeld()
     {
         using var game = new TestGame().Started();
+        // In play, so the keys steer the stick rather than start the level.
+        game.Game.SetBattleState(BattleState.PLAYING);
         var walker = new Platform.Scene.SceneObject("Walker");
         var source = walker.AddComponent<AudioSource>();
         source.Clip = SoundClips.Footsteps("Steps");

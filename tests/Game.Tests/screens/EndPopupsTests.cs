@@ -66,7 +66,9 @@ public sealed class EndPopupsTests
         popup = DieAndFail(game);
         Assert.False(popup.btnRevive!.Interactable);
         Assert.True(popup.btnKeepPlaying!.Interactable);
-        game.Tap(Key.Enter);
+        // The used revive says so, and the keys' choice starts on the offer that can still be taken.
+        Assert.Equal(Pelto.Localization.Get("fail_revive_used"), popup.lblReviveHint!.Text);
+        Assert.Same(popup.btnKeepPlaying, popup.offersFocus.Focused);
         game.Click(popup.btnRevive.SceneObject);
         Assert.False(AdDriver.Overlay.IsShowing);
         Assert.True(popup.IsAlive());
@@ -106,6 +108,10 @@ public sealed class EndPopupsTests
         game.Tap(Key.Escape);
         Assert.False(popup.keepPlayingContainer!.ActiveSelf);
         Assert.True(popup.lastChanceContainer!.ActiveSelf);
+        // Back from the last chance shows the offers again.
+        game.Tap(Key.Escape);
+        Assert.True(popup.keepPlayingContainer.ActiveSelf);
+        Assert.False(popup.lastChanceContainer.ActiveSelf);
         game.Tap(Key.Escape);
         Assert.True(popup.lastChanceContainer.ActiveSelf);
 
