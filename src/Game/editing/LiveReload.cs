@@ -162,6 +162,7 @@ public sealed class LiveReload : Component
         if (map is not null)
             Rebuild(game, map, tablesChanged);
         ShowNote(map is null ? "Content checked" : $"{current} rebuilt in {clock.ElapsedMilliseconds} ms");
+        Log.Info("Live editing: the content passed its checks");
         return true;
     }
 
@@ -289,7 +290,7 @@ public sealed class LiveReload : Component
             noteText.Text = text;
         notePanel?.SetActive(true);
         _noteUntil = GameTime.RealtimeSinceStartup + NoteSeconds;
-        Log.Info($"Live editing: {text}");
+        Log.Info(text);
     }
 
     private sealed record TableSet(object Missions, object Units, object Weapons, object Skills, object Other, object LevelUps);

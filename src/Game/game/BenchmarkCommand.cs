@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pelto.UI;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.Rendering;
 using Platform.Scene;
 using Platform.Storage;
 
@@ -75,6 +75,7 @@ public static class BenchmarkCommand
                 GameSetup.DataDirectory = dataDir;
                 GameSetup.StartLevel = levels[0];
                 GameSetup.BootWithStartUp();
+                PeltoDynamicResolution.fixedByCommandLine = options.RenderScale;
                 foreach (var level in levels)
                 {
                     var clock = new LevelLoadClock();
@@ -84,7 +85,6 @@ public static class BenchmarkCommand
             },
         });
         InputSystem.Backend = input;
-        ScalableBuffers.ResizeBuffers(options.RenderScale, options.RenderScale);
         host.RunFrame();
         var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var player = new BenchmarkPlayer(input, host.RunFrame);

@@ -57,6 +57,9 @@ public sealed partial class GameManager : Component
             Prefs.DeleteAll();
         GUIManager.Instance.SetScreen("Battle", null);
         LoadPlayerDatas();
+        // The first record written in a run builds the serializer's tables (about 130 KB, a frame's worth of time);
+        // writing one now keeps that out of the frame of the first kill, which saves the money it brings.
+        _ = JsonMapper.ToJson(playerData);
         ApplyDevelopmentStartLevel();
         SetStartLevel();
         if (HackMoney)

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Pelto.UI;
 using Platform.Hosting;
-using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
@@ -264,8 +264,7 @@ public static class GameStart
                 GameReplay.StartRecording(recorder, runSeed,
                     GameReplay.Settings(GameReplay.StartUpBoot, level, autoplay ? levels ?? 0 : null, AutoplayCommand.WindowReactionSeconds));
                 GameSetup.BootWithStartUp();
-                if (renderScale is { } fixedScale)
-                    ScalableBuffers.ResizeBuffers(fixedScale, fixedScale);
+                PeltoDynamicResolution.fixedByCommandLine = renderScale;
                 if (autoplay)
                     pilot = AutoplayCommand.Attach(levels ?? 0, AutoplayCommand.WindowReactionSeconds);
                 Log.Info($"The game started in {started.ElapsedMilliseconds} ms");

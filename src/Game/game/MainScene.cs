@@ -1,7 +1,10 @@
 using Pelto.GUI;
+using Pelto.UI;
 using Platform.Audio;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
+using Platform.UI;
 
 /// <summary>
 /// Builds the main scene "Main": the managers, the camera rig, the player's character and the overlay objects the
@@ -41,6 +44,7 @@ public static class MainScene
         gui.musicSource = music;
         FaderTemplate.Build();
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
+        BuildResolutionControl();
         new SceneObject("PopupController").AddComponent<PopupController>();
         LiveReloadTemplate.Build();
         new SceneObject("ReplayKeeper").AddComponent<ReplayKeeper>();
@@ -66,5 +70,28 @@ public static class MainScene
         game.popupDaily = daily;
         game.SavePlayerPresf = true;
         game.developmentStartLevel = GameSetup.StartLevel;
+    }
+
+    // The render scale follows the frame budget: it drops once frames run a quarter over it and rises again while they
+    // come within it, so a machine that keeps the pace draws at full resolution. Headless there is no budget and
+    // nothing drawn; the defaults stand.
+    private static void BuildResolutionControl()
+    {
+        var canvas = UiKit.Canvas("ResolutionReadOut", 100);
+        var control = canvas.AddComponent<PeltoDynamicResolution>();
+        var budget = FrameTimings.BudgetMilliseconds;
+        if (budget > 0)
+        {
+            control.highFrameTime = budget * 1.25;
+            control.lowFrameTime = budget;
+        }
+        // Low on the left, above the banner, on a dark card of its own so it reads over any level.
+        var rect = UiKit.Rect("ScreenText", canvas.Transform, new Vector2(0f, 0.2f), new Vector2(330f, 0f), new Vector2(600f, 220f));
+        UiKit.Panel(rect, Color.Black.WithAlpha(0.6f), 24f).RaycastTarget = false;
+        var text = UiKit.Rect("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 200f));
+        control.screenText = UiKit.Text(text, "", UiTheme.TextSmall, Color.White, TextAnchor.MiddleLeft);
+        control.screenText.RaycastTarget = false;
+        control.readOut = rect.SceneObject;
+        rect.SceneObject.SetActive(false);
     }
 }

@@ -23,6 +23,8 @@ public sealed class PopupSettings : DesktopPopup
     public Slider? musicSlider;
     public Toggle? reducedMotionToggle;
     public Toggle? colorBlindToggle;
+    public Slider? renderScaleSlider;
+    public Toggle? autoRenderScaleToggle;
 
     public static PopupSettings Create()
     {
@@ -43,6 +45,9 @@ public sealed class PopupSettings : DesktopPopup
         musicSlider?.SetValueWithoutNotify(DesktopSettings.MusicVolume);
         reducedMotionToggle?.SetIsOnWithoutNotify(DesktopSettings.ReducedMotion);
         colorBlindToggle?.SetIsOnWithoutNotify(DesktopSettings.ColorBlindCones);
+        var scale = DesktopSettings.RenderScale;
+        autoRenderScaleToggle?.SetIsOnWithoutNotify(scale == 0f);
+        renderScaleSlider?.SetValueWithoutNotify(scale == 0f ? 1f : SliderOf(scale));
     }
 
     // F11 may change fullscreen while the page shows.
@@ -76,6 +81,19 @@ public sealed class PopupSettings : DesktopPopup
     public void OnReducedMotionChanged(bool on) => DesktopSettings.SetReducedMotion(on);
 
     public void OnColorBlindChanged(bool on) => DesktopSettings.SetColorBlindCones(on);
+
+    /// <summary>Moving the slider fixes the render scale there (and turns the automatic scale off).</summary>
+    public void OnRenderScaleChanged(float value)
+    {
+        DesktopSettings.SetRenderScale(DesktopSettings.MinRenderScale + value * (1f - DesktopSettings.MinRenderScale));
+        autoRenderScaleToggle?.SetIsOnWithoutNotify(false);
+    }
+
+    /// <summary>On, the frame time chooses the render scale; off, the slider's scale holds.</summary>
+    public void OnAutoRenderScaleChanged(bool on) =>
+        DesktopSettings.SetRenderScale(on ? 0f : DesktopSettings.MinRenderScale + (renderScaleSlider?.Value ?? 1f) * (1f - DesktopSettings.MinRenderScale));
+
+    private static float SliderOf(float scale) => (scale - DesktopSettings.MinRenderScale) / (1f - DesktopSettings.MinRenderScale);
 
     public void OpenKeys() => PopupKeys.Create();
 

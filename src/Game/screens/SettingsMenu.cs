@@ -43,6 +43,12 @@ public sealed class SettingsMenu : Component
         main.SetAsLastSibling();
         mainButtonPosition = ((RectTransform)main).AnchoredPosition;
         ResetPositions();
+        // Folded, the items are hidden as a fold hides them: under the main button they could not be seen, only drawn.
+        if (!isExpanded)
+        {
+            for (var i = 0; i < menuItems.Length; i++)
+                menuItems[i].SceneObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroy() => mainButton?.OnClick.RemoveListener(ToggleMenu);

@@ -6,8 +6,8 @@ using Platform.Storage;
 
 /// <summary>
 /// The settings a desktop player expects, kept in the preference store beside the save record: fullscreen, the
-/// window's place and size, the effects and music volumes, reduced motion, the colour-blind-safe cones and the key
-/// bindings. Each setter stores its value and applies it at once.
+/// window's place and size, the effects and music volumes, reduced motion, the colour-blind-safe cones, the 3D
+/// view's render scale and the key bindings. Each setter stores its value and applies it at once.
 /// </summary>
 public static class DesktopSettings
 {
@@ -20,8 +20,15 @@ public static class DesktopSettings
     public const string ReducedMotionKey = "ReducedMotion";
     public const string ColorBlindConesKey = "ColorBlindCones";
     public const string KeyBindingsKey = "KeyBindings";
+    public const string RenderScaleKey = "RenderScale";
+
+    /// <summary>The smallest fixed render scale the setting offers.</summary>
+    public const float MinRenderScale = 0.5f;
 
     public static bool Fullscreen { get; private set; }
+
+    /// <summary>The 3D view's fixed render scale (0.5 to 1), or 0 to let the frame time choose it.</summary>
+    public static float RenderScale { get; private set; }
 
     /// <summary>The last windowed place and size seen, or nothing before the first.</summary>
     public static WindowPlacement Window { get; private set; }
@@ -48,6 +55,7 @@ public static class DesktopSettings
         MusicVolume = Volume(Prefs.GetFloat(MusicVolumeKey, 1f));
         ReducedMotion = Prefs.GetInt(ReducedMotionKey, 0) == 1;
         ColorBlindCones = Prefs.GetInt(ColorBlindConesKey, 0) == 1;
+        RenderScale = ValidRenderScale(Prefs.GetFloat(RenderScaleKey, 0f));
         KeyBindings.Load(Prefs.GetString(KeyBindingsKey, ""));
         ApplyVolumes();
     }
@@ -102,6 +110,16 @@ public static class DesktopSettings
         Prefs.SetInt(ColorBlindConesKey, on ? 1 : 0);
     }
 
+    /// <summary>Fixes the 3D view's render scale (kept within 0.5 to 1), or with 0 lets the frame time choose it.</summary>
+    public static void SetRenderScale(float scale)
+    {
+        RenderScale = ValidRenderScale(scale);
+        Prefs.SetFloat(RenderScaleKey, RenderScale);
+    }
+
+    private static float ValidRenderScale(float scale) =>
+        float.IsFinite(scale) && scale > 0f ? Math.Clamp(scale, MinRenderScale, 1f) : 0f;
+
     /// <summary>Stores the key bindings as they are now (after a rebind or a reset).</summary>
     public static void SaveKeyBindings() => Prefs.SetString(KeyBindingsKey, KeyBindings.Format());
 
@@ -145,5 +163,6 @@ public static class DesktopSettings
         Window = default;
         EffectsVolume = MusicVolume = 1f;
         ReducedMotion = ColorBlindCones = false;
+        RenderScale = 0f;
     }
 }

@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
 using Platform.Rendering;
 using Platform.Resources;
 
 /// <summary>
-/// The made-up advertisers' pictures, painted in code when first loaded: a scene for the full-window ad's card
-/// ("Ads/Art/" + id) and a rounded app icon for the card and the banner ("Ads/Icon/" + id).
+/// The made-up advertisers' pictures, painted in code: a scene for the full-window ad's card ("Ads/Art/" + id) and
+/// a rounded app icon for the card and the banner ("Ads/Icon/" + id). Painting one takes milliseconds, so a worker
+/// paints them all once they are registered and the banner's refresh and an ad's showing only pick them up; one
+/// asked for before the worker got to it is painted on the spot.
 /// </summary>
 public static class AdArtwork
 {
@@ -11,14 +14,26 @@ public static class AdArtwork
     public const int ArtHeight = 384;
     public const int IconSize = 128;
 
+    private static readonly ConcurrentDictionary<string, Sprite> _painted = new(StringComparer.Ordinal);
+
     public static void Register()
     {
+        _painted.Clear();
+        var jobs = new List<(string Path, Func<Sprite> Paint)>();
         foreach (var advertiser in Advertiser.All)
         {
             var id = advertiser.Id;
-            Assets.Register(advertiser.ArtPath, () => Paint(id + " art", ArtWidth, ArtHeight, p => Art(p, id)));
-            Assets.Register(advertiser.IconPath, () => Paint(id + " icon", IconSize, IconSize, p => Icon(p, id)));
+            jobs.Add((advertiser.IconPath, () => Paint(id + " icon", IconSize, IconSize, p => Icon(p, id))));
+            jobs.Add((advertiser.ArtPath, () => Paint(id + " art", ArtWidth, ArtHeight, p => Art(p, id))));
         }
+        foreach (var (path, paint) in jobs)
+            Assets.Register(path, () => _painted.TryRemove(path, out var painted) ? painted : paint());
+        // The pictures are new objects of their own and the painter keeps no shared state, so a worker can make them.
+        _ = Task.Run(() =>
+        {
+            foreach (var (path, paint) in jobs)
+                _painted.TryAdd(path, paint());
+        });
     }
 
     private static Sprite Paint(string name, int width, int height, Action<PicturePainter> paint)

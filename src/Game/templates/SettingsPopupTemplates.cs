@@ -28,7 +28,7 @@ public static class SettingsPopupTemplates
     private static void BuildSettings(SceneObject root)
     {
         var popup = root.AddComponent<PopupSettings>();
-        var card = Card(root, Localization.Get("settings_title"), 7);
+        var card = Card(root, Localization.Get("settings_title"), 8);
         var row = 0;
         popup.fullscreenToggle = Switch(Row(popup, card, row++, "Fullscreen", Localization.Get("settings_fullscreen")), popup.OnFullscreenChanged);
         var effects = Row(popup, card, row++, "Effects", Localization.Get("settings_effects"));
@@ -41,6 +41,10 @@ public static class SettingsPopupTemplates
         popup.colorBlindToggle = Switch(Row(popup, card, row++, "ColorBlind", Localization.Get("settings_color_blind")), popup.OnColorBlindChanged);
         var keys = Row(popup, card, row++, "Keys", Localization.Get("settings_keys"));
         Chevron(keys, popup.OpenKeys);
+        // The slider fixes the 3D view's resolution from half to full; the switch hands it to the frame time.
+        var resolution = Row(popup, card, row++, "RenderScale", Localization.Get("settings_render_scale"));
+        popup.renderScaleSlider = VolumeSlider(resolution, popup.OnRenderScaleChanged);
+        popup.autoRenderScaleToggle = Switch(resolution, popup.OnAutoRenderScaleChanged);
         var done = Row(popup, card, row, "Done", null);
         PillRow(done, UiTheme.Primary, Localization.Get("settings_done"), popup.Done);
         Hint(card, Localization.Get("settings_hint"));

@@ -22,7 +22,23 @@ public sealed class BulletManager : Component
     public Dictionary<string, Template?> bulletPrefs = new(StringComparer.Ordinal);
     public Dictionary<string, Template?> impactPrefs = new(StringComparer.Ordinal);
 
+    /// <summary>The impacts made hidden at start, so the first hits of a run do not build them in their frame.</summary>
+    public static readonly string[] PrewarmedImpacts = ["FX_Impact_SWORD", "FX_Impact_SHURIKEN", "FX_Impact_GUN"];
+
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        for (var i = 0; i < PrewarmedImpacts.Length; i++)
+        {
+            var template = Cached(impactPrefs, ImpactPathPrefix, PrewarmedImpacts[i]);
+            if (template is null)
+                continue;
+            var impact = Make(template);
+            impact.SetActive(false);
+            impactsList.Add(impact);
+        }
+    }
 
     /// <summary>A free projectile of that name (still hidden), or a new one; null when its template does not exist.</summary>
     public BulletBase? GetBullet(string codeName)

@@ -17,6 +17,12 @@ public sealed class DamagePopup : Component
     private const float ScaleSpeed = 0.5f;
     private const float FadeSpeed = 3f;
 
+    // A fight deals the same few amounts over and over: each one's text is made once and kept (up to a bound), so a
+    // hit shows its number without building a string.
+    private const int KeptTexts = 512;
+    private static readonly Dictionary<float, string> _damageTexts = new();
+    private static readonly Dictionary<float, string> _drainTexts = new();
+
     public TextMesh? textMesh;
     public float disappearTimers;
     public Color textColor;
@@ -39,12 +45,22 @@ public sealed class DamagePopup : Component
 
     public void Setup(float amount, bool isCritical)
     {
-        Show(amount.ToString(CultureInfo.InvariantCulture),
+        Show(TextOf(_damageTexts, amount, ""),
             isCritical ? Color.Red : Color.Yellow,
             isCritical ? CriticalFontSize : NormalFontSize);
     }
 
-    public void Setup2(float amount) => Show("+" + amount.ToString(CultureInfo.InvariantCulture), Color.Green, NormalFontSize);
+    public void Setup2(float amount) => Show(TextOf(_drainTexts, amount, "+"), Color.Green, NormalFontSize);
+
+    private static string TextOf(Dictionary<float, string> kept, float amount, string prefix)
+    {
+        if (kept.TryGetValue(amount, out var text))
+            return text;
+        text = prefix + amount.ToString(CultureInfo.InvariantCulture);
+        if (kept.Count < KeptTexts)
+            kept[amount] = text;
+        return text;
+    }
 
     protected override void Update()
     {

@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable
     private readonly double _frameDelta;
     private readonly ReplayRecorder? _recorder;
     private readonly ReplayPlayer? _replay;
+    private readonly string _title;
+    private int _titleSecond = -1;
     private readonly long _frameInterval;
     private BareBusyScene? _busyScene;
     private double _lastFrameStart;
@@ -58,6 +60,7 @@ public sealed class WindowHost : IDisposable
         _frameDelta = options.FrameDelta;
         _recorder = options.Recorder;
         _replay = options.Replay;
+        _title = options.Title;
         // Without a display the native window library crashes the whole process instead of failing.
         if (!IsDisplayAvailable)
             throw new DisplayUnavailableException(
@@ -105,6 +108,10 @@ public sealed class WindowHost : IDisposable
             throw;
         }
         _frameInterval = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
+        // Frames that wait for the display cannot come faster than it refreshes, however little they cost.
+        int refresh = options.VSync ? RaylibWindow.RefreshRate : 0;
+        int pace = refresh > 0 && options.TargetFps > 0 ? Math.Min(refresh, options.TargetFps) : Math.Max(refresh, options.TargetFps);
+        FrameTimings.BudgetMilliseconds = pace > 0 ? 1000.0 / pace : 0;
         InputSystem.Backend = new RaylibInputBackend(_window);
         DesktopWindow.Backend = _window;
         if (options.Sound)
@@ -307,16 +314,33 @@ public sealed class WindowHost : IDisposable
         {
             if (replay.BeginFrame(out var delta))
                 RunGameFrame(delta);
-            FitWindowToReplay();
-            return;
         }
-        var until = _clock.Elapsed.TotalSeconds + 1.0 / 30.0;
-        while (!replay.Watching && _clock.Elapsed.TotalSeconds < until && replay.BeginFrame(out var delta))
+        else
         {
-            RunGameFrame(delta);
-            Engine.EndFrame();
+            var until = _clock.Elapsed.TotalSeconds + 1.0 / 30.0;
+            while (!replay.Watching && _clock.Elapsed.TotalSeconds < until && replay.BeginFrame(out var delta))
+            {
+                RunGameFrame(delta);
+                Engine.EndFrame();
+            }
         }
         FitWindowToReplay();
+        ShowReplayTime();
+    }
+
+    // The title tells how far the replay has come (once a second), or that it is skipping to the part to watch.
+    private void ShowReplayTime()
+    {
+        var replay = _replay!;
+        int second = (int)Time.GameTime.RealtimeSinceStartup;
+        int shown = replay.Finished ? -1 : replay.Watching ? second : -2;
+        if (shown == _titleSecond)
+            return;
+        _titleSecond = shown;
+        var total = TimeSpan.FromSeconds(replay.Replay.Seconds);
+        RaylibWindow.SetTitle(shown == -2
+            ? $"{_title}: skipping to the part kept"
+            : $"{_title}: {TimeSpan.FromSeconds(second):m\\:ss} of {total:m\\:ss}{(replay.Finished ? ", ended" : "")}");
     }
 
     // The recorded window size lays the interface out; the window follows it so that it is drawn as recorded.

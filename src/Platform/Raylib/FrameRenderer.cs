@@ -22,6 +22,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontSet _fonts = new();
     private readonly TextureCache _textures = new();
     private readonly MeshCache _meshes = new();
+    private readonly UiAtlas _atlas = new();
     private readonly SceneRenderer _scene;
     private readonly EffectsRenderer _effects;
     private readonly UiRenderer _ui;
@@ -33,7 +34,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _scene = new SceneRenderer(_shader, _meshes, _textures);
         _effects = new EffectsRenderer(_fonts, _textures);
-        _ui = new UiRenderer(_fonts, _textures);
+        _ui = new UiRenderer(_fonts, _textures, _atlas);
         _previousMeasurer = TextLayout.Measurer;
         TextLayout.Measurer = new RaylibTextMeasurer(_fonts);
     }
@@ -136,6 +137,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _textures.EndFrame();
         _meshes.EndFrame();
+        _atlas.EndFrame();
     }
 
     /// <inheritdoc/>
@@ -147,6 +149,7 @@ internal sealed class FrameRenderer : IDisposable
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
     }

@@ -56,6 +56,9 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
     /// <summary>The window's size in logical pixels, the units everything is drawn in.</summary>
     public (int Width, int Height) Size => (GetScreenWidth(), GetScreenHeight());
 
+    /// <summary>Changes the window's title.</summary>
+    public static void SetTitle(string title) => SetWindowTitle(title);
+
     /// <inheritdoc/>
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 

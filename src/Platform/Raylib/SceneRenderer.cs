@@ -29,7 +29,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private NativeMaterial _singleMaterial;
     private NativeMaterial _instancedMaterial;
+    // Opaque draws smallest first (see Cover); ties keep the registry's order, so coplanar surfaces never trade places.
+    private static readonly Comparison<OpaqueDraw> _smallestFirst = static (x, y) =>
+        x.Cover != y.Cover ? x.Cover.CompareTo(y.Cover) : x.First.CompareTo(y.First);
     private Matrix4x4[] _instances = new Matrix4x4[64];
+    private OpaqueDraw[] _opaque = new OpaqueDraw[64];
     private TransparentDraw[] _transparent = new TransparentDraw[32];
 
     public SceneRenderer(LitShader shader, MeshCache meshes, TextureCache textures)
@@ -100,6 +104,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera);
         var eye = camera.Transform.Position;
         int transparentCount = 0;
+        int opaqueCount = 0;
+        int instanceCount = 0;
         var batches = RenderRegistry.MeshBatches;
         for (int b = 0; b < batches.Count; b++)
         {
@@ -122,23 +128,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (!_meshes.TryGet(batch.Mesh, out var mesh))
                 continue;
-            int count = 0;
-            if (_instances.Length < batch.Count)
-                _instances = new Matrix4x4[Math.Max(batch.Count, _instances.Length * 2)];
+            if (_instances.Length < instanceCount + batch.Count)
+                Array.Resize(ref _instances, Math.Max(instanceCount + batch.Count, _instances.Length * 2));
+            int first = instanceCount;
             var bounds = batch.Mesh.Bounds;
+            float cover = 0f;
             for (int i = 0; i < batch.Count; i++)
             {
                 var renderer = batch[i];
                 if (!Visible(mask, renderer.Layer))
                     continue;
                 var world = renderer.Transform.LocalToWorldMatrix;
-                if (frustum.Intersects(bounds, world))
-                    _instances[count++] = RaylibConvert.ToRaylib(world);
+                if (!frustum.Intersects(bounds, world))
+                    continue;
+                _instances[instanceCount++] = RaylibConvert.ToRaylib(world);
+                cover = MathF.Max(cover, Cover(bounds, world));
             }
-            if (count == 1)
-                DrawSingle(mesh, material, _instances[0]);
-            else if (count > 1)
-                DrawInstanced(mesh, material, count);
+            if (instanceCount > first)
+                AddOpaque(ref opaqueCount, new OpaqueDraw(mesh, material, first, instanceCount - first, cover));
         }
         var merged = DynamicBatching.Meshes;
         for (int i = 0; i < merged.Count; i++)
@@ -147,10 +154,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!Visible(mask, batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds, Matrix4x4.Identity))
                 continue;
             if (batch.Material.Transparent)
+            {
                 AddTransparent(ref transparentCount, batch.Mesh, batch.Material, Matrix4x4.Identity, eye);
+            }
             else if (_meshes.TryGet(batch.Mesh, out var mesh))
-                DrawSingle(mesh, batch.Material, Matrix4x4.Identity);
+            {
+                if (_instances.Length == instanceCount)
+                    Array.Resize(ref _instances, instanceCount * 2);
+                _instances[instanceCount] = Matrix4x4.Identity;
+                AddOpaque(ref opaqueCount, new OpaqueDraw(mesh, batch.Material, instanceCount++, 1, Cover(batch.Mesh.Bounds, Matrix4x4.Identity)));
+            }
         }
+        DrawOpaque(opaqueCount);
         // Silhouettes go over the opaque picture and under the blended surfaces (the view cones on the floor).
         _seeThrough.Draw(camera, frustum, _meshes);
         DrawCalls += _seeThrough.DrawCalls;
@@ -169,12 +184,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    private void DrawInstanced(NativeMesh mesh, EngineMaterial material, int count)
+    private void DrawInstanced(NativeMesh mesh, EngineMaterial material, int first, int count)
     {
         Prepare(ref _instancedMaterial, material, instanced: true);
-        DrawMeshInstanced(mesh, _instancedMaterial, _instances, count);
+        fixed (Matrix4x4* transforms = &_instances[first])
+            DrawMeshInstanced(mesh, _instancedMaterial, transforms, count);
         DrawCalls++;
         Triangles += mesh.TriangleCount * count;
+    }
+
+    /// <summary>
+    /// How much of the view a mesh can cover: its world box's footprint on the floor, shrunk by its height. Drawn
+    /// smallest first, figures, props and walls fill the depth buffer before the wide flat floor, whose hidden pixels
+    /// the depth test then skips before they are shaded; the software renderer's cost is mostly those pixels.
+    /// </summary>
+    private static float Cover(in Bounds bounds, in Matrix4x4 world)
+    {
+        var e = bounds.Extents;
+        float x = MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z;
+        float y = MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z;
+        float z = MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z;
+        return x * z / (1f + 4f * y);
+    }
+
+    private void AddOpaque(ref int count, in OpaqueDraw draw)
+    {
+        if (count == _opaque.Length)
+            Array.Resize(ref _opaque, count * 2);
+        _opaque[count++] = draw;
+    }
+
+    private void DrawOpaque(int count)
+    {
+        _opaque.AsSpan(0, count).Sort(_smallestFirst);
+        for (int i = 0; i < count; i++)
+        {
+            ref var draw = ref _opaque[i];
+            if (draw.Count == 1)
+                DrawSingle(draw.Mesh, draw.Material, _instances[draw.First]);
+            else
+                DrawInstanced(draw.Mesh, draw.Material, draw.First, draw.Count);
+        }
+        Array.Clear(_opaque, 0, count);
     }
 
     private void AddTransparent(ref int count, Mesh mesh, EngineMaterial material, in Matrix4x4 world, Vector3 eye)
@@ -215,6 +266,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         MemFree(_singleMaterial.Maps);
         MemFree(_instancedMaterial.Maps);
         _seeThrough.Dispose();
+    }
+
+    private readonly struct OpaqueDraw(NativeMesh mesh, EngineMaterial material, int first, int count, float cover)
+    {
+        public NativeMesh Mesh { get; } = mesh;
+
+        public EngineMaterial Material { get; } = material;
+
+        public int First { get; } = first;
+
+        public int Count { get; } = count;
+
+        public float Cover { get; } = cover;
     }
 
     private readonly struct TransparentDraw(Mesh mesh, EngineMaterial material, Matrix4x4 world, float distanceSquared)

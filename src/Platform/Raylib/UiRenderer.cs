@@ -6,8 +6,11 @@ using Rect = Platform.UI.Rect;
 
 namespace Platform.Raylib;
 
-/// <summary>Draws the interface's draw list in screen pixels: rectangles, rounded rectangles, sprites, text and clips.</summary>
-internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
+/// <summary>
+/// Draws the interface's draw list in screen pixels: rectangles, rounded rectangles, sprites, text and clips. Small
+/// pictures and the shapes draw from one atlas, so only text (and the odd large picture) switches texture.
+/// </summary>
+internal sealed class UiRenderer(FontSet fonts, TextureCache textures, UiAtlas atlas)
 {
     private const float DegToRad = MathF.PI / 180f;
     private const int RoundedSegments = 6;
@@ -18,6 +21,7 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
     /// <summary>Draws every command of <paramref name="list"/> in order.</summary>
     public void Draw(UiDrawList list)
     {
+        SetShapesTexture(atlas.Texture, UiAtlas.WhiteSource);
         try
         {
             for (int i = 0; i < list.Count; i++)
@@ -31,11 +35,14 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
                 _clips.Clear();
                 EndScissorMode();
             }
+            SetShapesTexture(_white, new Rectangle(0f, 0f, 1f, 1f));
         }
     }
 
     private void Draw(in UiDrawCommand command)
     {
+        if (command.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip) && !Visible(command.Bounds))
+            return;
         switch (command.Kind)
         {
             case UiDrawKind.Rect:
@@ -59,6 +66,19 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
         }
     }
 
+    /// <summary>
+    /// Whether a box (turned any way about its centre) can show on the screen and inside the current clip: a bar over
+    /// a guard far off screen, or a row scrolled out of its list, is not handed to the native side at all.
+    /// </summary>
+    private bool Visible(Rect bounds)
+    {
+        var center = bounds.Center;
+        float reach = 0.5f * MathF.Sqrt(bounds.Width * bounds.Width + bounds.Height * bounds.Height);
+        var area = _clips.Count > 0 ? _clips.Peek() : new Rect(0f, 0f, GetScreenWidth(), GetScreenHeight());
+        return center.X + reach >= area.X && center.X - reach <= area.XMax
+            && center.Y + reach >= area.Y && center.Y - reach <= area.YMax;
+    }
+
     private void DrawRect(in UiDrawCommand c)
     {
         var color = RaylibConvert.ToRaylib(c.Color);
@@ -66,7 +86,8 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
             return;
         if (c.RadialFill < 1f)
         {
-            DrawRadial(c, _white, new Rect(0f, 0f, 1f, 1f), color);
+            var white = UiAtlas.WhiteSource;
+            DrawRadial(c, atlas.Texture, new Rect(white.X, white.Y, white.Width, white.Height), color);
             return;
         }
         var b = c.Bounds;
@@ -92,28 +113,36 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
         var tint = RaylibConvert.ToRaylib(c.Color);
         if (tint.A == 0)
             return;
-        var texture = textures.Get(c.Sprite.Picture);
+        var s = c.Source;
+        Texture2D texture;
+        if (atlas.TryPlace(c.Sprite.Picture, out var offset))
+        {
+            texture = atlas.Texture;
+            s = new Rect(s.X + offset.X, s.Y + offset.Y, s.Width, s.Height);
+        }
+        else
+        {
+            texture = textures.Get(c.Sprite.Picture);
+        }
         if (c.RadialFill < 1f)
         {
-            DrawRadial(c, texture, c.Source, tint);
+            DrawRadial(c, texture, s, tint);
             return;
         }
         if (c.BorderScale > 0f && c.Border != Vector4.Zero)
         {
-            DrawNineSlice(c, texture, tint);
+            DrawNineSlice(c, texture, s, tint);
             return;
         }
         var b = c.Bounds;
-        var s = c.Source;
         DrawTexturePro(texture, new Rectangle(s.X, s.Y, s.Width, s.Height),
             new Rectangle(b.X + b.Width / 2f, b.Y + b.Height / 2f, b.Width, b.Height),
             new Vector2(b.Width / 2f, b.Height / 2f), c.Rotation, tint);
     }
 
-    private static void DrawNineSlice(in UiDrawCommand c, Texture2D texture, NativeColor tint)
+    private static void DrawNineSlice(in UiDrawCommand c, Texture2D texture, Rect s, NativeColor tint)
     {
         var b = c.Bounds;
-        var s = c.Source;
         // Border is (left, bottom, right, top) in picture pixels; screen and picture rows both run top-down here.
         float left = c.Border.X, bottom = c.Border.Y, right = c.Border.Z, top = c.Border.W;
         float scale = c.BorderScale;

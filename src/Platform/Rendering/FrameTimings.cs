@@ -12,6 +12,12 @@ public static class FrameTimings
     private static int _next;
     private static int _count;
 
+    /// <summary>
+    /// How long a frame may take for the loop to keep its pace, in milliseconds: the display's refresh interval when
+    /// frames wait for it, else the target rate's; 0 headless or with neither.
+    /// </summary>
+    public static double BudgetMilliseconds { get; set; }
+
     /// <summary>Copies up to <c>into.Length</c> of the latest timings into <paramref name="into"/>, newest first, and returns how many.</summary>
     public static int GetLatest(Span<FrameTiming> into)
     {
@@ -31,6 +37,7 @@ public static class FrameTimings
 
     internal static void Reset()
     {
+        BudgetMilliseconds = 0;
         _next = 0;
         _count = 0;
     }

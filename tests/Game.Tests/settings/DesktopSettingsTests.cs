@@ -77,6 +77,28 @@ public sealed class DesktopSettingsTests
         }
     }
 
+    [Theory]
+    [InlineData("100,50,600,900", true)]
+    [InlineData("100,50,0,900", false)]
+    [InlineData("left,top", false)]
+    public void TheWindowsPlaceAndSizeAreKeptAndAStoredOneThatIsNoWindowIsLeftAlone(string stored, bool kept)
+    {
+        var storage = new MemoryPreferenceStorage();
+        using (var game = new TestGame(storage: storage).Started())
+        {
+            DesktopSettings.KeepWindow(new WindowPlacement(10, 20, 540, 960));
+            game.Host.RunFrame();
+            Assert.Equal("10,20,540,960", storage.Load()[DesktopSettings.WindowPlacementKey].StringValue);
+        }
+        using (var game = new TestGame(store => store.SetString(DesktopSettings.WindowPlacementKey, stored)).Started())
+        {
+            DesktopSettings.RestoreWindow();
+            var expected = kept ? new WindowPlacement(100, 50, 600, 900) : default;
+            Assert.Equal(expected, DesktopSettings.Window);
+            Assert.Equal(expected, DesktopWindow.Placement);
+        }
+    }
+
     [Fact]
     public void ARebindSteersTheCharacterAndTheKeyItReplacedNoLonger()
     {

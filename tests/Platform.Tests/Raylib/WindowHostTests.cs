@@ -118,6 +118,84 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(host.LastFrameTimes.Total > 0);
     }
 
+    [WindowFact]
+    public void The_window_takes_a_place_and_size_on_a_monitor_and_refuses_one_off_every_monitor()
+    {
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "window test",
+            Hidden = true,
+            Sound = false,
+            VSync = false,
+            TargetFps = 0,
+            DataDirectory = _dataDir,
+        });
+        var placed = new WindowPlacement(40, 30, 480, 640);
+        Assert.True(DesktopWindow.Place(placed));
+        host.RunFrame();
+        Assert.Equal(placed, DesktopWindow.Placement);
+        Assert.Equal((480, 640), (Platform.Rendering.Screen.Width, Platform.Rendering.Screen.Height));
+
+        Assert.False(DesktopWindow.Place(new WindowPlacement(-20000, -20000, 480, 640)));
+        Assert.False(DesktopWindow.Place(new WindowPlacement(40, 30, 0, 640)));
+        host.RunFrame();
+        Assert.Equal(placed, DesktopWindow.Placement);
+    }
+
+    [WindowFact]
+    public void Small_pictures_drawn_from_the_shared_atlas_and_a_large_one_on_its_own_show_their_own_colours()
+    {
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "window test",
+            Hidden = true,
+            Sound = false,
+            VSync = false,
+            TargetFps = 0,
+            DataDirectory = _dataDir,
+            Start = () =>
+            {
+                var canvas = UIObject.CreateCanvas("Canvas");
+                // Reference pixels are halved at 540 × 960: each box is 100 screen pixels wide.
+                Box(canvas, "Red", Solid(64, _figure), new Vector2(-300f, 0f), Color.White);
+                Box(canvas, "Blue", Solid(300, _crate), new Vector2(0f, 0f), Color.White);
+                Box(canvas, "Panel", null, new Vector2(300f, 0f), _floor);
+                Box(canvas, "Green", Solid(32, _floor), new Vector2(0f, 400f), Color.White);
+            },
+        });
+        host.RunFrame();
+        var frame = host.RunFrameAndCapture();
+
+        AssertColor(_figure, frame, new Vector3(120f, 480f, 0f));
+        AssertColor(_crate, frame, new Vector3(270f, 480f, 0f));
+        AssertColor(_floor, frame, new Vector3(420f, 480f, 0f));
+        AssertColor(_floor, frame, new Vector3(270f, 280f, 0f));
+        // Between the boxes nothing is drawn: no picture bleeds out of its place in the atlas.
+        AssertColor(Color.Black, frame, new Vector3(195f, 480f, 0f));
+    }
+
+    private static Sprite Solid(int size, Color color)
+    {
+        var picture = new Picture(size, size);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+                picture.SetPixel(x, y, color);
+        }
+        return new Sprite("solid", picture);
+    }
+
+    private static void Box(Canvas canvas, string name, Sprite? sprite, Vector2 at, Color color)
+    {
+        var image = UIObject.Create<Image>(name, canvas.Transform);
+        image.Sprite = sprite;
+        image.Color = color;
+        var rect = image.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = new Vector2(200f, 200f);
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY")]
     [InlineData(":987", "Cannot connect to the X display ':987'")]
