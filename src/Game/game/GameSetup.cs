@@ -31,6 +31,7 @@ public static partial class GameSetup
             Assets.ContentRoot = ContentFolder;
         GameStatics.ResetAll();
         GameLayers.Define();
+        LevelTextures.StartPainting();
         SceneManager.Register(MainScene.Name, MainScene.Build);
         StartUpScene.Register();
         LevelScenes.RegisterAll();

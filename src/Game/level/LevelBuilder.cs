@@ -11,11 +11,13 @@ public static class LevelBuilder
 {
     public const float WallHeight = 2.5f;
 
+    private static readonly Material _exitMaterial = new("Exit") { Color = Color.FromHex("#3DDC84") };
+
     /// <summary>Registers the builders of the pieces the loader makes itself.</summary>
     public static void RegisterBuilders()
     {
-        LevelObjectFactory.Register("wall", (o, level) => level.Box(o, o.Name.Length > 0 ? o.Name : "Wall", o.Float("height"), o.Text("color")));
-        LevelObjectFactory.Register("decor", (o, level) => level.Box(o, o.Name.Length > 0 ? o.Name : "Decor", o.Float("height"), o.Text("color")));
+        LevelObjectFactory.Register("wall", BuildWall);
+        LevelObjectFactory.Register("decor", BuildDecor);
         LevelObjectFactory.Register("floor", BuildFloor);
         LevelObjectFactory.Register("spawn", (o, level) => level.Place(o, "PlayerSpawnPoint").AddComponent<PlayerSpawnPoint>());
         LevelObjectFactory.Register("end", (o, level) => level.Place(o, "PlayerEndPoint").AddComponent<PlayerEndPoint>());
@@ -53,7 +55,9 @@ public static class LevelBuilder
                 throw new ContentException($"{map.File}: {obj}: cannot be built: {e.Message}", e);
             }
         }
-        geometry.GetComponent<LevelGeometry>()!.FloorBounds = FloorBounds(map);
+        var look = geometry.GetComponent<LevelGeometry>()!;
+        look.FloorBounds = FloorBounds(map);
+        look.MergedMeshes = level.Look.Build(geometry);
     }
 
     // The walkable area is what the floors cover; the grid spans it from the ground up to above the walls.
@@ -78,14 +82,27 @@ public static class LevelBuilder
         return any ? Bounds.FromMinMax(min, max) : default;
     }
 
+    /// <summary>The floor's own surface, or the theme's when it names none.</summary>
+    public const string ThemeSurface = "Theme";
+
     private static void BuildFloor(MapObject o, LevelBuild level)
     {
-        var floor = level.Place(o, o.Name.Length > 0 ? o.Name : "Floor", level.Geometry);
-        floor.Tag = TagManager.FloorTag;
-        floor.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Plane;
-        renderer.SharedMaterial = level.MaterialFor(o.Text("color"));
+        var named = o.Text("surface");
+        level.Look.AddFloor(o, named.Length == 0 || named == ThemeSurface ? level.Theme.Floor : Enum.Parse<Surface>(named));
+    }
+
+    private static void BuildWall(MapObject o, LevelBuild level)
+    {
+        var height = o.Float("height");
+        level.Solid(o, o.Name.Length > 0 ? o.Name : "Wall", height);
+        level.Look.AddWall(o, height);
+    }
+
+    private static void BuildDecor(MapObject o, LevelBuild level)
+    {
+        var height = o.Float("height");
+        level.Solid(o, o.Name.Length > 0 ? o.Name : "Decor", height);
+        level.Look.AddDecor(o, Enum.Parse<DecorKind>(o.Text("kind")), height, LevelBuild.FromTiled(o.Text("color")));
     }
 
     private static void BuildExit(MapObject o, LevelBuild level)
@@ -100,7 +117,7 @@ public static class LevelBuilder
         marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Plane;
-        renderer.SharedMaterial = level.MaterialFor("#ff3ddc84");
+        renderer.SharedMaterial = _exitMaterial;
         level.Controller.levelCompletedCollider = trigger;
     }
 
@@ -117,10 +134,19 @@ public static class LevelBuilder
 
     // A gate is a slab that slides from where the map draws it by its open offset (in tiles, along the map's axes).
     // It moves, so it is a kinematic body off the walls layer: the navigation grid treats its opening as open floor.
+    // Its look is its own mesh in the theme's gate surface, laid out in the gate's space so it slides with it.
     private static TweenPositionComponent BuildGate(MapObject o, LevelBuild level)
     {
-        var gate = level.Box(o, o.Name.Length > 0 ? o.Name : o.Class, o.Float("height"), o.Text("color"), level.Root);
-        gate.Layer = 0;
+        var height = o.Float("height");
+        var gate = level.Place(o, o.Name.Length > 0 ? o.Name : o.Class);
+        gate.Transform.Position = o.Position + new Vector3(0f, height / 2f, 0f);
+        gate.AddComponent<BoxCollider>().Size = new Vector3(o.Size.X, height, o.Size.Y);
+        var slab = new SurfaceBuilder();
+        slab.Box(Vector3.Zero, new Vector3(o.Size.X, height, o.Size.Y), Quaternion.Identity, level.Theme.Gate, Color.White, repeat: 1.6f);
+        slab.Box(new Vector3(0f, height / 2f + 0.05f, 0f), new Vector3(o.Size.X + 0.08f, 0.1f, o.Size.Y + 0.08f), Quaternion.Identity, Surface.Metal, new Color(0.4f, 0.4f, 0.42f));
+        var renderer = gate.AddComponent<MeshRenderer>();
+        renderer.Mesh = slab.ToMesh(gate.Name);
+        renderer.SharedMaterial = SurfaceAtlas.Material;
         gate.AddComponent<Rigidbody>().IsKinematic = true;
         var tween = gate.AddComponent<TweenPositionComponent>();
         tween.Enabled = false;

@@ -3,15 +3,16 @@ using Platform.Rendering;
 using Platform.Scene;
 
 /// <summary>
-/// Once the level's pieces are live: merges its static geometry (a hundred boxes drawn one by one cost more than
-/// their triangles on the software renderer) and bakes the navigation grid from its walls.
+/// The level's static geometry: its themed meshes, made at build time (<see cref="LevelLookBuilder"/>), and once
+/// the level's pieces are live, the navigation grid baked from its walls.
 /// </summary>
 public sealed class LevelGeometry : Component
 {
     /// <summary>Half the width of a walking unit: walls are grown by it so paths keep bodies off them.</summary>
     public const float AgentRadius = 0.4f;
 
-    public int MergedRenderers { get; private set; }
+    /// <summary>How many merged meshes draw the level's floors, walls and furniture.</summary>
+    public int MergedMeshes { get; set; }
 
     public NavigationGrid? Grid { get; private set; }
 
@@ -20,7 +21,6 @@ public sealed class LevelGeometry : Component
 
     protected override void Start()
     {
-        MergedRenderers = StaticBatching.Combine(SceneObject).Count;
         if (FloorBounds.Extents != Vector3.Zero)
             Grid = NavigationGrid.Bake(FloorBounds, GameLayers.WallsMask, AgentRadius);
     }

@@ -9,6 +9,9 @@ public sealed class LevelMap
     /// <summary>Width and depth of the map in world units.</summary>
     public required Vector2 Size { get; init; }
 
+    /// <summary>The name of the level's theme (<see cref="LevelThemes"/>), from the map's "theme" property.</summary>
+    public required string Theme { get; init; }
+
     public required IReadOnlyList<MapObject> Objects { get; init; }
 
     public required IReadOnlyDictionary<int, MapObject> ById { get; init; }

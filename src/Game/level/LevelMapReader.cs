@@ -70,9 +70,31 @@ public static partial class LevelMapReader
         foreach (var obj in objects)
             CheckReferences(file, obj, byId, errors);
         CheckLevelWhole(file, objects, errors);
+        var theme = ReadTheme(file, map, errors);
         if (errors.Count > 0)
             throw new ContentException(string.Join(Environment.NewLine, errors));
-        return new LevelMap { File = file, Size = pixels / LevelMap.PixelsPerUnit, Objects = objects, ById = byId };
+        return new LevelMap { File = file, Size = pixels / LevelMap.PixelsPerUnit, Theme = theme, Objects = objects, ById = byId };
+    }
+
+    // The place the level is in: one of the themes the game draws, named by the map's own property.
+    private static string ReadTheme(string file, JsonElement map, List<string> errors)
+    {
+        var known = string.Join(", ", LevelThemes.Names);
+        if (Array(map, "properties") is { } list)
+        {
+            foreach (var property in list.EnumerateArray())
+            {
+                if (property.ValueKind != JsonValueKind.Object || Text(property, "name") != LevelThemes.Property)
+                    continue;
+                var value = Text(property, "value") ?? "";
+                if (LevelThemes.TryGet(value, out _))
+                    return value;
+                errors.Add($"{file}: map property \"{LevelThemes.Property}\" is \"{value}\", not one of {known}");
+                return "";
+            }
+        }
+        errors.Add($"{file}: the map has no property \"{LevelThemes.Property}\"; give it one of {known}");
+        return "";
     }
 
     // Tiles across times pixels per tile, each a whole number the map can hold.

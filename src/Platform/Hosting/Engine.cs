@@ -94,6 +94,7 @@ public static class Engine
         ScalableBuffers.Reset();
         FrameTimings.Reset();
         RenderRegistry.Reset();
+        RenderSettings.Reset();
         DesktopWindow.Reset();
         WallClock.Reset();
     }

@@ -14,7 +14,6 @@ namespace Platform.Raylib;
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Vector3 _defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
-    private static readonly Vector3 _ambient = new(0.3f);
     // Lit faces stay below white at full intensity: ambient plus this share of the light.
     private const float LightShare = 0.8f;
 
@@ -90,7 +89,9 @@ internal sealed class FrameRenderer : IDisposable
             var light = Light.Main;
             var direction = light?.Direction ?? _defaultLightDirection;
             var color = light is null ? new Vector3(LightShare) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * (light.Intensity * LightShare);
-            _scene.DrawMeshes(camera, direction, color, _ambient);
+            var sky = RenderSettings.AmbientSky;
+            var ground = RenderSettings.AmbientGround;
+            _scene.DrawMeshes(camera, direction, color, new Vector3(sky.R, sky.G, sky.B), new Vector3(ground.R, ground.G, ground.B));
             _effects.Draw(camera);
         }
         finally

@@ -4,34 +4,60 @@ using static Raylib_cs.Raylib;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The one lighting model of the 3D view: texture × material colour × vertex colour, lit by a directional light
-/// plus ambient (or taken as it is for unlit materials), plus the emission colour. Two programs share it: one for single draws and one that
-/// reads each instance's model matrix from a vertex attribute.
+/// The one lighting model of the 3D view: texture (one picture, or a tile of an atlas) × material colour × vertex
+/// colour, lit by a directional light plus a sky/ground ambient (or taken as it is for unlit materials and glowing
+/// vertices), plus the emission colour. Two programs share it: one for single draws and one that reads each
+/// instance's model matrix from a vertex attribute.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light is worked out per vertex: the scenes are made of flat faces (boxes, slabs, low-poly figures), on which
+    // a directional light and a sky/ground ambient are the same at every point of a face, and the software renderer
+    // pays for every instruction of the fragment program at every pixel. The vertex alpha of an opaque material is
+    // the share of light a surface takes (0: it glows at full colour); on a transparent one it is opacity.
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform float unlit;
+        uniform float opaque;
+        vec3 light(vec3 normal, float alpha)
+        {
+            vec3 n = normalize(normal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 lit = mix(groundColor, skyColor, n.y * 0.5 + 0.5) + lightColor * diffuse;
+            return mix(lit, vec3(1.0), max(unlit, opaque * (1.0 - alpha)));
+        }
+        """;
+
     private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec2 fragTile;
         out vec4 fragColor;
+        out vec3 fragLight;
+        """ + Lighting + """
         void main()
         {
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragLight = light(vec3(matNormal * vec4(vertexNormal, 0.0)), vertexColor.a);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragTile = vertexTexCoord2;
+            fragColor = vec4(vertexColor.rgb, mix(vertexColor.a, 1.0, opaque));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // The normal matrix of a rotation-and-scale matrix M = R·S is R·S⁻¹ = M·S⁻²: dividing by the squared column
     // lengths is exact for the scaled, rotated boxes the scenes are made of, and far cheaper than an inverse per vertex.
+    // Instanced meshes are figures and props, never atlas geometry, so they name no tile.
     private const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -40,42 +66,53 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec2 fragTile;
         out vec4 fragColor;
+        out vec3 fragLight;
+        """ + Lighting + """
         void main()
         {
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(scale2, vec3(1e-8)));
+            fragLight = light(m * (vertexNormal / max(scale2, vec3(1e-8))), vertexColor.a);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragTile = vec2(0.0);
+            fragColor = vec4(vertexColor.rgb, mix(vertexColor.a, 1.0, opaque));
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Texture coordinates count v from the bottom of the picture; pictures are uploaded top row first.
+    // Texture coordinates count v from the bottom of the picture; pictures are uploaded top row first. In an atlas
+    // each tile repeats on its own: the coordinates wrap inside the tile, kept half a texel off its edges so the
+    // filter never reads a neighbour.
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
+        in vec2 fragTile;
         in vec4 fragColor;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 materialColor;
         uniform vec3 emissionColor;
-        uniform float unlit;
         uniform vec4 tiling;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        uniform vec2 atlas;
         out vec4 finalColor;
         void main()
         {
             vec2 uv = fragTexCoord * tiling.xy + tiling.zw;
-            vec4 baseColor = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * materialColor * fragColor;
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = mix(baseColor.rgb * (ambientColor + lightColor * diffuse), baseColor.rgb, unlit);
-            finalColor = vec4(lit + emissionColor, baseColor.a);
+            vec2 at;
+            if (atlas.x > 0.0)
+            {
+                vec2 inTile = clamp(fract(uv), atlas.y, 1.0 - atlas.y);
+                at = vec2(fragTile.x + inTile.x, fragTile.y + 1.0 - inTile.y) / atlas.x;
+            }
+            else
+            {
+                at = vec2(uv.x, 1.0 - uv.y);
+            }
+            vec4 baseColor = texture(texture0, at) * materialColor * fragColor;
+            finalColor = vec4(baseColor.rgb * fragLight + emissionColor, baseColor.a);
         }
         """;
 
@@ -95,12 +132,15 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program for instanced draws.</summary>
     public Shader Instanced => _instanced.Shader;
 
-    /// <summary>Sets the light for the frame on both programs; <paramref name="direction"/> is where the light travels, in world space.</summary>
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    /// <summary>
+    /// Sets the light for the frame on both programs; <paramref name="direction"/> is where the light travels, in
+    /// world space; <paramref name="sky"/> and <paramref name="ground"/> are the ambient from above and below.
+    /// </summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 sky, Vector3 ground)
     {
         var d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        _single.SetLight(d, color, ambient);
-        _instanced.SetLight(d, color, ambient);
+        _single.SetLight(d, color, sky, ground);
+        _instanced.SetLight(d, color, sky, ground);
     }
 
     /// <summary>Sets a material's values on the program about to draw with it.</summary>
@@ -118,11 +158,14 @@ internal sealed class LitShader : IDisposable
     {
         private readonly int _lightDirection;
         private readonly int _lightColor;
-        private readonly int _ambientColor;
+        private readonly int _skyColor;
+        private readonly int _groundColor;
         private readonly int _materialColor;
         private readonly int _emissionColor;
         private readonly int _unlit;
+        private readonly int _opaque;
         private readonly int _tiling;
+        private readonly int _atlas;
 
         public unsafe Program(string vertex, bool instanced)
         {
@@ -133,20 +176,24 @@ internal sealed class LitShader : IDisposable
                 Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
             _lightDirection = GetShaderLocation(Shader, "lightDirection");
             _lightColor = GetShaderLocation(Shader, "lightColor");
-            _ambientColor = GetShaderLocation(Shader, "ambientColor");
+            _skyColor = GetShaderLocation(Shader, "skyColor");
+            _groundColor = GetShaderLocation(Shader, "groundColor");
             _materialColor = GetShaderLocation(Shader, "materialColor");
             _emissionColor = GetShaderLocation(Shader, "emissionColor");
             _unlit = GetShaderLocation(Shader, "unlit");
+            _opaque = GetShaderLocation(Shader, "opaque");
             _tiling = GetShaderLocation(Shader, "tiling");
+            _atlas = GetShaderLocation(Shader, "atlas");
         }
 
         public Shader Shader { get; }
 
-        public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+        public void SetLight(Vector3 direction, Vector3 color, Vector3 sky, Vector3 ground)
         {
             SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
             SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-            SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _skyColor, sky, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _groundColor, ground, ShaderUniformDataType.Vec3);
         }
 
         public void SetMaterial(Rendering.Material material)
@@ -157,6 +204,11 @@ internal sealed class LitShader : IDisposable
             var e = material.EmissionEnabled ? material.EmissionColor : Rendering.Color.Black;
             SetShaderValue(Shader, _emissionColor, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
             SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _opaque, material.Transparent ? 0f : 1f, ShaderUniformDataType.Float);
+            var tiles = material.Texture is not null && material.AtlasTiles > 0 ? material.AtlasTiles : 0;
+            // The inset: half a texel of the tile, in the tile's own coordinates.
+            var inset = tiles > 0 ? 0.5f * tiles / material.Texture!.Width : 0f;
+            SetShaderValue(Shader, _atlas, new Vector2(tiles, inset), ShaderUniformDataType.Vec2);
             var scale = material.TextureScale;
             var offset = material.TextureOffset;
             SetShaderValue(Shader, _tiling, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);

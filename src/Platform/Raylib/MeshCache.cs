@@ -85,6 +85,7 @@ internal sealed unsafe class MeshCache : IDisposable
         // Dynamic meshes get room to grow, so a view cone that gains a few rays is not uploaded anew.
         int vertexCapacity = dynamic ? Math.Min(EngineMesh.MaxVertices, mesh.VertexCount * 2) : mesh.VertexCount;
         int indexCapacity = dynamic ? mesh.IndexCount * 2 : mesh.IndexCount;
+        bool tiled = mesh.Tiles.Length == mesh.VertexCount;
         var native = new NativeMesh
         {
             VertexCount = vertexCapacity,
@@ -92,6 +93,8 @@ internal sealed unsafe class MeshCache : IDisposable
             // The native allocator owns these, so unloading the mesh frees them.
             Vertices = (float*)MemAlloc((uint)(vertexCapacity * 3 * sizeof(float))),
             TexCoords = (float*)MemAlloc((uint)(vertexCapacity * 2 * sizeof(float))),
+            // Only atlas geometry carries tiles; without them the shader reads tile (0, 0).
+            TexCoords2 = tiled ? (float*)MemAlloc((uint)(vertexCapacity * 2 * sizeof(float))) : null,
             Normals = (float*)MemAlloc((uint)(vertexCapacity * 3 * sizeof(float))),
             Colors = (byte*)MemAlloc((uint)(vertexCapacity * 4)),
             Indices = (ushort*)MemAlloc((uint)(indexCapacity * sizeof(ushort))),
@@ -114,6 +117,8 @@ internal sealed unsafe class MeshCache : IDisposable
         int n = mesh.VertexCount;
         UpdateMeshBuffer(native, NativeMesh.VboIdIndexVertices, native.Vertices, n * 3 * sizeof(float), 0);
         UpdateMeshBuffer(native, NativeMesh.VboIdIndexTexCoords, native.TexCoords, n * 2 * sizeof(float), 0);
+        if (native.TexCoords2 != null)
+            UpdateMeshBuffer(native, NativeMesh.VboIdIndexTexCoords2, native.TexCoords2, n * 2 * sizeof(float), 0);
         UpdateMeshBuffer(native, NativeMesh.VboIdIndexNormals, native.Normals, n * 3 * sizeof(float), 0);
         UpdateMeshBuffer(native, NativeMesh.VboIdIndexColors, native.Colors, n * 4, 0);
         Rlgl.UpdateVertexBufferElements(native.VboId[NativeMesh.VboIdIndexIndices], native.Indices, mesh.IndexCount * sizeof(ushort), 0);
@@ -136,6 +141,16 @@ internal sealed unsafe class MeshCache : IDisposable
             uvs.CopyTo(texCoords);
         else
             texCoords.Clear();
+
+        if (native.TexCoords2 != null)
+        {
+            var tiles = mesh.Tiles;
+            var tileCoords = new Span<Vector2>(native.TexCoords2, n);
+            if (tiles.Length == n)
+                tiles.CopyTo(tileCoords);
+            else
+                tileCoords.Clear();
+        }
 
         var colors = mesh.Colors;
         var bytes = new Span<uint>(native.Colors, n);

@@ -94,11 +94,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Draws the meshes; the caller has begun the camera. Renderers with dynamic meshes (view cones) are drawn as
     /// the few world-space meshes they are merged into this frame, not one by one.
     /// </summary>
-    public void DrawMeshes(Camera camera, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
+    public void DrawMeshes(Camera camera, Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround)
     {
         DrawCalls = 0;
         Triangles = 0;
-        _shader.SetLight(lightDirection, lightColor, ambient);
+        _shader.SetLight(lightDirection, lightColor, ambientSky, ambientGround);
         DynamicBatching.Merge();
         int mask = camera.CullingMask;
         var frustum = new ViewFrustum(camera);

@@ -1,8 +1,10 @@
 namespace Platform.Rendering;
 
 /// <summary>
-/// How a surface looks: colour × texture × vertex colour, lit by the main light, plus an emission colour added
-/// while the "_EMISSION" keyword is on. Colour channels may exceed 1 (a hit flash brightens past white).
+/// How a surface looks: colour × texture × vertex colour, lit by the main light and the ambient light, plus an
+/// emission colour added while the "_EMISSION" keyword is on. Colour channels may exceed 1 (a hit flash brightens
+/// past white). On an opaque material a vertex's alpha is how much of it the light reaches: 1 is lit as usual, 0
+/// glows at full colour (a furnace mouth, a lamp), so one merged mesh can hold both.
 /// One material may be shared by many renderers; <see cref="MeshRenderer.Material"/> gives a renderer its own copy.
 /// </summary>
 public sealed class Material
@@ -24,6 +26,7 @@ public sealed class Material
         Texture = source.Texture;
         TextureScale = source.TextureScale;
         TextureOffset = source.TextureOffset;
+        AtlasTiles = source.AtlasTiles;
         Transparent = source.Transparent;
         Unlit = source.Unlit;
         _keywords.AddRange(source._keywords);
@@ -49,6 +52,13 @@ public sealed class Material
 
     /// <summary>Added to the tiled texture coordinates; animating it scrolls the texture.</summary>
     public Vector2 TextureOffset { get; set; }
+
+    /// <summary>
+    /// Tiles per side when <see cref="Texture"/> is an atlas of equal square tiles, 0 when it is one picture. A mesh
+    /// drawn with an atlas names each vertex's tile (<see cref="Mesh.Tiles"/>), and its tiled texture coordinates
+    /// repeat inside that tile, so one material covers floors, walls and furniture of many surfaces.
+    /// </summary>
+    public int AtlasTiles { get; set; }
 
     /// <summary>Blended by alpha and drawn after the opaque geometry, without writing depth.</summary>
     public bool Transparent { get; set; }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Triangle geometry in memory: positions, optional normals, colours and texture coordinates (each either empty or
-/// one per vertex), and indices, three per triangle. A triangle's front is the side its numeric normal
+/// Triangle geometry in memory: positions, optional normals, colours, texture coordinates and atlas tiles (each
+/// either empty or one per vertex), and indices, three per triangle. A triangle's front is the side its numeric normal
 /// (v1 − v0) × (v2 − v0) points to; seen from the front in the engine's left-handed axes its corners run clockwise.
 /// The backend uploads the mesh again whenever <see cref="Version"/> changes.
 /// </summary>
@@ -17,11 +17,13 @@ public sealed class Mesh
     private Vector3[] _normals = [];
     private Color[] _colors = [];
     private Vector2[] _uvs = [];
+    private Vector2[] _tiles = [];
     private int[] _indices = [];
     private int _vertexCount;
     private int _normalCount;
     private int _colorCount;
     private int _uvCount;
+    private int _tileCount;
     private int _indexCount;
 
     /// <summary>Makes an empty mesh.</summary>
@@ -63,6 +65,12 @@ public sealed class Mesh
     /// <summary>Texture coordinates (0..1, v from the bottom of the picture), or empty.</summary>
     public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, _uvCount);
 
+    /// <summary>
+    /// Which tile of an atlas material each vertex samples (column, row from the picture's top), or empty; the
+    /// texture coordinates then repeat inside that tile.
+    /// </summary>
+    public ReadOnlySpan<Vector2> Tiles => _tiles.AsSpan(0, _tileCount);
+
     /// <summary>Triangle corners as vertex indices, three per triangle.</summary>
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
@@ -77,7 +85,7 @@ public sealed class Mesh
             throw new ArgumentException($"mesh '{Name}' would have {vertices.Length} vertices; at most {MaxVertices} are allowed", nameof(vertices));
         if (vertices.Length != _vertexCount)
         {
-            _normalCount = _colorCount = _uvCount = _indexCount = 0;
+            _normalCount = _colorCount = _uvCount = _tileCount = _indexCount = 0;
             _vertexCount = vertices.Length;
         }
         Copy(vertices, ref _vertices);
@@ -115,6 +123,15 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Replaces the atlas tiles (one per vertex, or none).</summary>
+    public void SetTiles(ReadOnlySpan<Vector2> tiles)
+    {
+        CheckAttribute(tiles.Length, "atlas tiles");
+        Copy(tiles, ref _tiles);
+        _tileCount = tiles.Length;
+        Version++;
+    }
+
     /// <summary>Replaces the triangles: three vertex indices each, every one below <see cref="VertexCount"/>.</summary>
     public void SetTriangles(ReadOnlySpan<int> indices)
     {
@@ -138,7 +155,7 @@ public sealed class Mesh
     public void Clear()
     {
         CheckWritable();
-        _vertexCount = _normalCount = _colorCount = _uvCount = _indexCount = 0;
+        _vertexCount = _normalCount = _colorCount = _uvCount = _tileCount = _indexCount = 0;
         Bounds = default;
         Version++;
     }

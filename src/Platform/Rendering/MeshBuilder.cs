@@ -4,7 +4,8 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles, or whole meshes placed by a matrix, into one mesh: a level's static geometry
-/// merged at load, or a figure built from primitives. Every vertex gets a normal, texture coordinates and a colour.
+/// merged at load, or a figure built from primitives. Every vertex gets a normal, texture coordinates and a colour;
+/// once any vertex names an atlas tile, the mesh carries tiles for all (tile (0, 0) for those that named none).
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -12,7 +13,9 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector2> _uvs = new();
     private readonly List<Color> _colors = new();
+    private readonly List<Vector2> _tiles = new();
     private readonly List<int> _indices = new();
+    private bool _hasTiles;
 
     /// <summary>Number of vertices so far.</summary>
     public int VertexCount => _vertices.Count;
@@ -27,7 +30,17 @@ public sealed class MeshBuilder
         _normals.Add(normal);
         _uvs.Add(uv);
         _colors.Add(color);
+        _tiles.Add(Vector2.Zero);
         return _vertices.Count - 1;
+    }
+
+    /// <summary>Adds one vertex that samples atlas tile <paramref name="tile"/> (column, row) and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color, Vector2 tile)
+    {
+        _hasTiles = true;
+        int index = AddVertex(position, normal, uv, color);
+        _tiles[index] = tile;
+        return index;
     }
 
     /// <summary>Adds a triangle whose front faces the side (b − a) × (c − a) points to.</summary>
@@ -50,6 +63,8 @@ public sealed class MeshBuilder
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
+        var tiles = mesh.Tiles;
+        _hasTiles |= !tiles.IsEmpty;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (int i = 0; i < vertices.Length; i++)
@@ -58,6 +73,7 @@ public sealed class MeshBuilder
             _normals.Add(normals.IsEmpty ? Vector3.UnitY : UnitOrUp(Vector3.TransformNormal(normals[i], normalMatrix)));
             _uvs.Add(uvs.IsEmpty ? Vector2.Zero : uvs[i]);
             _colors.Add(colors.IsEmpty ? color : colors[i] * color);
+            _tiles.Add(tiles.IsEmpty ? Vector2.Zero : tiles[i]);
         }
         bool mirrored = transform.GetDeterminant() < 0f;
         var indices = mesh.Indices;
@@ -80,6 +96,7 @@ public sealed class MeshBuilder
         mesh.SetNormals(CollectionsMarshal.AsSpan(_normals));
         mesh.SetUvs(CollectionsMarshal.AsSpan(_uvs));
         mesh.SetColors(CollectionsMarshal.AsSpan(_colors));
+        mesh.SetTiles(_hasTiles ? CollectionsMarshal.AsSpan(_tiles) : default);
         mesh.SetTriangles(_indices);
     }
 
@@ -104,6 +121,8 @@ public sealed class MeshBuilder
         _normals.Clear();
         _uvs.Clear();
         _colors.Clear();
+        _tiles.Clear();
         _indices.Clear();
+        _hasTiles = false;
     }
 }

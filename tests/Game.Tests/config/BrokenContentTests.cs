@@ -15,6 +15,8 @@ public sealed class BrokenContentTests
         { "Levels/M01_L01.tmj", "\"x\": 304.0", "\"x\": \"304\"", ["M01_L01.tmj: object", "\"Watchman A\": \"x\" is \"304\", not a number"] },
         { "Levels/M01_L01.tmj", "\"orientation\": \"orthogonal\"", "\"orientation\": 7", ["M01_L01.tmj: only orthogonal maps"] },
         { "Levels/M01_L01.tmj", "\"width\": 26", "\"width\": 2000000000", ["M01_L01.tmj: \"width\" × \"tilewidth\""] },
+        { "Levels/M01_L01.tmj", "\"value\": \"harbour\"", "\"value\": \"castle\"", ["M01_L01.tmj: map property \"theme\" is \"castle\", not one of harbour, museum"] },
+        { "Levels/M01_L01.tmj", "\"name\": \"theme\"", "\"name\": \"mood\"", ["M01_L01.tmj: the map has no property \"theme\""] },
         // Tables: numbers the code relies on.
         { "Configs/Units.json", "\"seeAngle\": 100", "\"seeAngle\": 2147483647", ["Units.json: $.Imposter.seeAngle: ", "is outside 1 to 360"] },
         { "Configs/Units.json", "\"moveSpeed\": 5.5", "\"moveSpeed\": 1e39", ["Units.json: $.Imposter.moveSpeed: The number 1e39 is beyond what a 32-bit float holds."] },

@@ -17,7 +17,7 @@ public sealed class LevelMapTests
         Assert.All(guards, g => Assert.Equal("Watchman", g.codeName));
         Assert.Contains(guards, g => g.movePath!.PathPoints.Count == 2);
         var geometry = level.GetComponentInChildren<LevelGeometry>()!;
-        Assert.True(geometry.MergedRenderers > 0);
+        Assert.True(geometry.MergedMeshes > 0);
         // The grid is baked from the walls: the way from the spawn to the end point exists and bends around them.
         var path = new Platform.Navigation.NavMeshPath();
         var from = level.playerSpawnPoint!.Transform.Position;
@@ -90,7 +90,8 @@ public sealed class LevelMapTests
     [InlineData("""{"id": 7, "name": "Rook", "type": "guard", "x": 0, "y": 0, "point": true, "properties": [{"name": "speed", "type": "float", "value": 2}]}""", "object 7 \"Rook\"", "has no property \"speed\"")]
     [InlineData("""{"id": 7, "name": "Rook", "type": "guard", "x": 0, "y": 0, "point": true, "properties": [{"name": "firstPoint", "type": "string", "value": "one"}]}""", "object 7 \"Rook\"", "is string, the class declares int")]
     [InlineData("""{"id": 7, "name": "Brick", "type": "wall", "x": 0, "y": 0, "point": true}""", "object 7 \"Brick\"", "must be a rectangle")]
-    [InlineData("""{"id": 7, "name": "Brick", "type": "wall", "x": 0, "y": 0, "width": 32, "height": 32, "properties": [{"name": "color", "type": "color", "value": "teal"}]}""", "object 7 \"Brick\"", "not a colour")]
+    [InlineData("""{"id": 7, "name": "Crate", "type": "decor", "x": 0, "y": 0, "width": 32, "height": 32, "properties": [{"name": "color", "type": "color", "value": "teal"}]}""", "object 7 \"Crate\"", "not a colour")]
+    [InlineData("""{"id": 7, "name": "Crate", "type": "decor", "x": 0, "y": 0, "width": 32, "height": 32, "properties": [{"name": "kind", "type": "string", "value": "Throne"}]}""", "object 7 \"Crate\"", "is \"Throne\", not one of Block")]
     public void AFaultyObjectIsReportedWithFileIdAndName(string obj, string where, string what)
     {
         var e = Assert.Throws<ContentException>(() => ReadMap("""
@@ -106,7 +107,7 @@ public sealed class LevelMapTests
     private static LevelMap ReadMap(string objects)
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("blindspot-map-").FullName, "test-map.tmj");
-        File.WriteAllText(file, """{"type": "map", "orientation": "orthogonal", "width": 10, "height": 10, "tilewidth": 32, "tileheight": 32, "layers": [{"id": 1, "name": "objects", "type": "objectgroup", "objects": [{"id": 100, "name": "Ground", "type": "floor", "x": 0, "y": 0, "width": 320, "height": 320},""" + objects + "]}]}");
+        File.WriteAllText(file, """{"type": "map", "orientation": "orthogonal", "properties": [{"name": "theme", "type": "string", "value": "harbour"}], "width": 10, "height": 10, "tilewidth": 32, "tileheight": 32, "layers": [{"id": 1, "name": "objects", "type": "objectgroup", "objects": [{"id": 100, "name": "Ground", "type": "floor", "x": 0, "y": 0, "width": 320, "height": 320},""" + objects + "]}]}");
         try
         {
             return LevelMapReader.Read(file, Project);

@@ -75,7 +75,7 @@ public sealed class Room
             Point("spawn", Spawn.X, Spawn.Y), Point("end", 12f, 1f),
         };
         return $$"""
-            {"orientation": "orthogonal", "width": 24, "height": 24, "tilewidth": 32, "tileheight": 32,
+            {"orientation": "orthogonal", "properties": [{"name": "theme", "type": "string", "value": "harbour"}], "width": 24, "height": 24, "tilewidth": 32, "tileheight": 32,
              "layers": [{"type": "objectgroup", "name": "room", "objects": [{{string.Join(", ", walls.Concat(_objects))}}]}]}
             """;
     }
