@@ -23,7 +23,7 @@ public static class BenchmarkCommand
     // Room for a frame every half millisecond, so the measured window never grows a buffer.
     private const int FramesPerSecondRoom = 2000;
 
-    public static int Run(BenchmarkOptions options)
+    public static int Run(BenchmarkOptions options, TextWriter output)
     {
         var levels = options.Levels.Count > 0 ? options.Levels : AllLevels();
         if (options.Levels.Count == 0 && options.FirstLevels > 0 && options.FirstLevels < levels.Count)
@@ -39,7 +39,7 @@ public static class BenchmarkCommand
         var dataDir = Directory.CreateTempSubdirectory("blindspot-benchmark-").FullName;
         try
         {
-            return options.Headless ? RunHeadless(options, levels, dataDir) : RunWindow(options, levels, dataDir);
+            return options.Headless ? RunHeadless(options, levels, dataDir, output) : RunWindow(options, levels, dataDir, output);
         }
         finally
         {
@@ -56,7 +56,7 @@ public static class BenchmarkCommand
         }
     }
 
-    private static int RunWindow(BenchmarkOptions options, List<string> levels, string dataDir)
+    private static int RunWindow(BenchmarkOptions options, List<string> levels, string dataDir, TextWriter output)
     {
         var clocks = new Dictionary<string, LevelLoadClock>();
         var input = new ScriptedInputBackend();
@@ -88,7 +88,7 @@ public static class BenchmarkCommand
         host.RunFrame();
         var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var player = new BenchmarkPlayer(input, host.RunFrame);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window {options.Width}x{options.Height} render-scale {options.RenderScale:0.##} seconds {options.Seconds:0.#} start-up-to-first-frame {startUp.TotalMilliseconds:0} ms"));
 
         var frames = new FrameSeries((int)(options.Seconds * FramesPerSecondRoom) + 16);
@@ -103,7 +103,7 @@ public static class BenchmarkCommand
             if (failure is not null)
             {
                 failures++;
-                Console.WriteLine($"{level} failed {failure}");
+                output.WriteLine($"{level} failed {failure}");
                 continue;
             }
             player.RunFor(SettleSeconds);
@@ -114,7 +114,7 @@ public static class BenchmarkCommand
             var line = MeasureWindow(host, Player(level, options), options.Seconds, frames, out var died);
             if (died)
                 failures++;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level} {line} empty {empty.Median:0.00} ms busy {busy.Median:0.00} ms vs-empty {frames.Median / empty.Median:0.00} vs-busy {frames.Median / busy.Median:0.00} {LoadFigures(clocks[level])}{(died ? " failed the character died" : "")}"));
         }
         return failures == 0 ? 0 : 1;
@@ -190,9 +190,9 @@ public static class BenchmarkCommand
             $"median {frames.Median:0.00} ms p90 {frames.Percentile(0.90):0.00} ms p99 {frames.Percentile(0.99):0.00} ms worst {frames.Worst:0.00} ms fps {frames.Count / elapsed:0.0} draws {draws[frames.Count / 2]} triangles {triangles[frames.Count / 2]} bytes/frame {bytes / (double)n:0.0} simulation {simulation / n:0.00} ms interface {ui / n:0.00} ms scene {scene / n:0.00} ms present {present / n:0.00} ms cpu {cpu / n:0.00} ms frames {frames.Count}{ended}");
     }
 
-    private static int RunHeadless(BenchmarkOptions options, List<string> levels, string dataDir)
+    private static int RunHeadless(BenchmarkOptions options, List<string> levels, string dataDir, TextWriter output)
     {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless simulation only, {HeadlessFramesPerSecond} frames a second, seconds {options.Seconds:0.#}"));
         int count = (int)(options.Seconds * HeadlessFramesPerSecond);
         var frames = new FrameSeries(count);
@@ -218,7 +218,7 @@ public static class BenchmarkCommand
                 if (failure is null)
                 {
                     player.RunFor(SettleSeconds);
-                    Console.WriteLine($"{level} {MeasureHeadless(host, Player(level, options), count, frames, out var died)} {LoadFigures(clock)}{(died ? " failed the character died" : "")}");
+                    output.WriteLine($"{level} {MeasureHeadless(host, Player(level, options), count, frames, out var died)} {LoadFigures(clock)}{(died ? " failed the character died" : "")}");
                     if (died)
                         failures++;
                     continue;
@@ -229,7 +229,7 @@ public static class BenchmarkCommand
                 failure = "with " + e.Message;
             }
             failures++;
-            Console.WriteLine($"{level} failed {failure}");
+            output.WriteLine($"{level} failed {failure}");
         }
         return failures == 0 ? 0 : 1;
     }

@@ -50,9 +50,11 @@ public sealed class BenchmarkPlayer(ScriptedInputBackend input, Action runFrame)
         RunFor(OfferSeconds);
         if (PopupChooseSkills.Instance is { SceneObject.ActiveInHierarchy: true } offer)
         {
-            if (!RunUntil(() => offer.btnNothank is { ActiveSelf: true }, 10))
+            if (!RunUntil(() => offer.btnNothank is { ActiveInHierarchy: true }, 10))
                 return "the skill offer never offered its refusal";
-            if (!Press(Key.Digit0, () => game.battelState != BattleState.PREPARE))
+            // The refusal's own handler, as its click calls it (the key waits for a focus the page may not give).
+            offer.Nothanksclick();
+            if (!RunUntil(() => game.battelState != BattleState.PREPARE, 5))
                 return "refusing the skill offer did not lead to the battle";
         }
         if (!Press(Key.Enter, () => game.battelState == BattleState.PLAYING))

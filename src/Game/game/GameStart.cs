@@ -207,7 +207,7 @@ public static class GameStart
             benchmarkOptions.RenderScale = renderScale ?? 1f;
             if (seed is { } benchmarkSeed)
                 GameRandom.Seed(benchmarkSeed);
-            return headless ? BenchmarkCommand.Run(benchmarkOptions) : NoDisplay() ?? BenchmarkCommand.Run(benchmarkOptions);
+            return headless ? BenchmarkCommand.Run(benchmarkOptions, Console.Out) : NoDisplay() ?? BenchmarkCommand.Run(benchmarkOptions, Console.Out);
         }
 
         if (autoplay && headless)
