@@ -43,18 +43,27 @@ public sealed partial class GameManager
         var key = mainPlayer.Transform.Find("Key");
         if (key is not null)
             Destroy(key.SceneObject);
-        if (currentLevelName.Length > 0)
-            SceneManager.UnloadSceneAsync(currentLevelName);
+        var previous = currentLevelName;
         currentLevelName = LevelSceneName(missionIndex, levelIndex);
         IsLoadingLevel = true;
         LastLoadError = null;
-        StartCoroutine(CoLoadLevel(callback, levelIndex));
+        StartCoroutine(CoLoadLevel(previous, callback, levelIndex));
         ScreenBattle.Instance.PlenSetting?.SetActive(true);
         ScreenBattle.Instance.btnSetting?.SetActive(true);
     }
 
-    private IEnumerator CoLoadLevel(Action? callback, int levelIndex)
+    private IEnumerator CoLoadLevel(string previous, Action? callback, int levelIndex)
     {
+        // The old level goes only once the curtain hides it; the first load of a run is covered at once (the
+        // start-up screen has just gone).
+        if (ScreenFader.Instance is { } fader)
+        {
+            fader.Cover(LevelTitle(levelIndex), instantly: firstTime);
+            for (var waited = 0f; !fader.Covered && waited < ScreenFader.CoverSeconds * 2f; waited += GameTime.UnscaledDeltaTime)
+                yield return null;
+        }
+        if (previous.Length > 0)
+            SceneManager.UnloadSceneAsync(previous);
         var screen = ScreenBattle.Instance;
         if (screen.IsPause)
             screen.Pause();
@@ -103,7 +112,7 @@ public sealed partial class GameManager
             LastLoadError = load.Error;
             Log.Error($"Level scene {currentLevelName} could not be built; loading {FallbackLevelName} instead, the save is kept: {load.Error}");
             currentLevelName = FallbackLevelName;
-            StartCoroutine(CoLoadLevel(callback, 1));
+            StartCoroutine(CoLoadLevel("", callback, 1));
             yield break;
         }
         OnLevelLoaded(callback, levelIndex);
@@ -151,6 +160,7 @@ public sealed partial class GameManager
         mainPlayer.safety = 30;
         SetBattleState(BattleState.PREPARE);
         Utils.DoAction(this, () => LoadingUplevel?.SetActive(false), 4f);
+        ScreenFader.Instance?.Reveal();
         var screen = ScreenBattle.Instance;
         screen.PlenSetting?.SetActive(true);
         screen.btnSetting?.SetActive(true);
@@ -168,6 +178,16 @@ public sealed partial class GameManager
         {
             Utils.DoAction(this, GachaGo, 2f);
         }
+    }
+
+    /// <summary>What the curtain says while a level loads: the mission's name and the level's place in it.</summary>
+    private string LevelTitle(int levelIndex)
+    {
+        var mission = ConfigManager.Instance.GetMissionConfig(playerData.currentMissionIndex);
+        var place = levelIndex >= mission.levels.Count
+            ? Pelto.Localization.Get("curtain_boss")
+            : string.Format(Pelto.Localization.Get("curtain_level"), levelIndex);
+        return Pelto.DisplayNames.Mission(mission.name) + "\n" + place;
     }
 
     /// <summary>After half a second, opens what the level's type offers before play: the main menu, a skill choice or nothing.</summary>

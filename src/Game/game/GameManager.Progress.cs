@@ -10,10 +10,11 @@ public sealed partial class GameManager
         if (battelState == BattleState.LEVEL_COMPLETED)
             return;
         SetBattleState(BattleState.LEVEL_COMPLETED);
-        AdManager.Ins.showInterstitialAds("ShowInter_in_completedlv");
         var mission = ConfigManager.Instance.GetMissionConfig(playerData.currentMissionIndex);
         if (playerData.currentLevelIndex == mission.levels.Count)
         {
+            // The boss-win popup was the mission's moment of success.
+            AdManager.Ins.showInterstitialAds("ShowInter_in_completedlv");
             screen.missionProgress?.AllLevelStates(true);
             OnMissionCompleted();
         }
@@ -22,11 +23,19 @@ public sealed partial class GameManager
             playerData.currentLevelIndex++;
             screen.Reset();
             screen.missionProgress?.UpdateLevelStates();
-            LoadLevel(playerData.currentMissionIndex, playerData.currentLevelIndex, () =>
+            // The level's moment of success plays before the interstitial and the next level's curtain.
+            screen.successMoment?.Play();
+            var missionIndex = playerData.currentMissionIndex;
+            var level = playerData.currentLevelIndex;
+            Utils.DoAction(this, () =>
             {
-                mainPlayer.SetStartPosition(LevelController.Instance!.playerSpawnPoint!.Transform.Position);
-                SetupCamera();
-            });
+                AdManager.Ins.showInterstitialAds("ShowInter_in_completedlv");
+                LoadLevel(missionIndex, level, () =>
+                {
+                    mainPlayer.SetStartPosition(LevelController.Instance!.playerSpawnPoint!.Transform.Position);
+                    SetupCamera();
+                });
+            }, SuccessMoment.Seconds);
         }
         playerData.passedLevelCount++;
         SavePlayerDatas();

@@ -42,6 +42,7 @@ public static class MainScene
         var gui = UiKit.Canvas("GUIManager", 0).AddComponent<GUIManager>();
         gui.ScreenContainer = UiKit.Fill("ScreenContainer", gui.Transform);
         gui.musicSource = music;
+        FaderTemplate.Build();
         UiKit.Canvas("PopupManager", 10).AddComponent<PopupManager>();
         BuildResolutionControl();
         new SceneObject("PopupController").AddComponent<PopupController>();

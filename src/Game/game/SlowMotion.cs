@@ -15,6 +15,11 @@ public sealed class SlowMotion : Component
 
     public const float RigMoveSeconds = 3f;
 
+    /// <summary>The character's death plays slowed for this long (real seconds), at <see cref="DeathFallScale"/>.</summary>
+    public const float DeathFallSeconds = 0.6f;
+
+    public const float DeathFallScale = 0.3f;
+
     static SlowMotion() => GameStatics.Register(static () => Instance = null);
 
     public static SlowMotion? Instance { get; private set; }
@@ -31,6 +36,7 @@ public sealed class SlowMotion : Component
     private static readonly Vector3[] _rigPath = new Vector3[1];
     private Action<bool>? _setSlowMotion;
     private Tween _rigMove;
+    private float _fallUntil = float.NegativeInfinity;
     private bool _rigLowered;
 
     public bool TimeToggle => timeToggle;
@@ -49,9 +55,12 @@ public sealed class SlowMotion : Component
     {
         if (ScreenBattle.Instance.IsAlive() && ScreenBattle.Instance.IsPause)
             return;
-        GameTime.TimeScale = timeToggle ? timeScale : defaultTimeScale;
+        GameTime.TimeScale = timeToggle ? timeScale : GameTime.UnscaledTime < _fallUntil ? DeathFallScale : defaultTimeScale;
         GameTime.FixedDeltaTime = defaultFixedDeltaTime * GameTime.TimeScale;
     }
+
+    /// <summary>Slows the game for a moment, so the character's fall reads before the fail popup comes up.</summary>
+    public void FallSlowly() => _fallUntil = GameTime.UnscaledTime + DeathFallSeconds;
 
     /// <summary>Turns slow motion on (it ends by itself after <see cref="HoldSeconds"/>) or off.</summary>
     public void SetSlowMotion(bool val)

@@ -64,6 +64,9 @@ public sealed class ScreenBattle : ScreenBase
     /// <summary>The dimmed layer with its "paused" banner, shown while paused.</summary>
     public SceneObject? pauseOverlay;
 
+    /// <summary>The banner and coin burst of a level done.</summary>
+    public SuccessMoment? successMoment;
+
     /// <summary>The keys' choice among the pause menu's buttons: resume, settings, restart.</summary>
     public readonly ButtonFocus pauseFocus = new(across: false);
 

@@ -52,6 +52,7 @@ public static class BattleScreenTemplate
         BuildPlaying(screen, rect);
         BuildMoney(screen, rect);
         BuildSettings(screen, rect);
+        BuildSuccess(screen, rect);
         screen.onP = HudIcons.Load(HudIcons.Play);
         screen.offP = HudIcons.Load(HudIcons.Pause);
     }
@@ -176,6 +177,26 @@ public static class BattleScreenTemplate
         ButtonItem(menuRect, "btnDesktopSettings", HudIcons.Sliders, screen.OpenDesktopSettings);
         var menu = menuRect.SceneObject.AddComponent<SettingsMenu>();
         menu.spacing = new Vector2(0f, -MenuStep);
+    }
+
+    // A banner over the level with a ring of coins behind it, for the moment a level is done.
+    private static void BuildSuccess(ScreenBattle screen, RectTransform parent)
+    {
+        var root = UiKit.Rect("SuccessMoment", parent, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(10f, 10f));
+        var moment = root.SceneObject.AddComponent<SuccessMoment>();
+        for (var i = 0; i < 12; i++)
+        {
+            var coin = UiKit.Rect("Coin" + i, root, _centre, Vector2.Zero, new Vector2(84f, 84f));
+            UiKit.Icon(coin, HudIcons.Load(HudIcons.Coin));
+            moment.coins.Add(coin);
+        }
+        var banner = UiKit.Rect("Banner", root, _centre, Vector2.Zero, new Vector2(780f, 170f));
+        banner.SceneObject.AddComponent<CanvasGroup>();
+        UiKit.Panel(banner, UiTheme.Good, 85f).RaycastTarget = false;
+        UiKit.FittedText("Label", banner, Localization.Get("level_complete"), 80f, Color.White);
+        moment.banner = banner;
+        screen.successMoment = moment;
+        UiKit.Hidden(root.SceneObject);
     }
 
     private static Toggle SwitchItem(RectTransform menu, string name, string on, string off, Action changed)

@@ -23,8 +23,11 @@ public sealed class FigurePose : Component
     public float lieHeight = 0.15f;
     public FigureGait gait;
 
-    // Figures fall to alternate sides, so a heap of fallen guards does not look stamped out.
+    // Figures fall to alternate sides, so a heap of fallen guards does not look stamped out. Each boot counts
+    // afresh, so a run plays the same whatever ran before it in the process (a replay after its recording).
     private static int _falls;
+
+    static FigurePose() => GameStatics.Register(static () => _falls = 0);
 
     private Animator? _animator;
     private AnimatorController? _controller;

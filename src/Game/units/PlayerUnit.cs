@@ -251,6 +251,9 @@ public sealed class PlayerUnit : UnitBase
     public override void SetDied()
     {
         base.SetDied();
+        // A dead character sees nothing: its cone goes (a revive or a new level shows it again with the other parts).
+        fieldOfView?.SceneObject.SetActive(false);
+        SlowMotion.Instance?.FallSlowly();
         if (ScreenBattle.Instance.IsAlive())
             ScreenBattle.Instance.InteractableBtn(false);
         TimedSteps.After(this, ButtonsLockedAfterDeath, _unlockButtons);

@@ -111,6 +111,8 @@ public sealed class AdManagerTests
         Assert.True(game.Host.RunUntil(() => network.IsReady(AdFormat.Interstitial, ads.interstitialUnitId), 5));
 
         game.Game.OnLevelCompleted();
+        // The level's moment of success comes first.
+        game.Host.RunSeconds(SuccessMoment.Seconds + 0.05);
         Assert.Equal(shown, AdDriver.Overlay.IsShowing);
         if (shown)
         {
@@ -128,6 +130,7 @@ public sealed class AdManagerTests
 
         // The next completion asks again, and another interstitial has loaded meanwhile.
         game.Game.OnLevelCompleted();
+        game.Host.RunSeconds(SuccessMoment.Seconds + 0.05);
         Assert.Equal(shown, AdDriver.Overlay.IsShowing);
     }
 

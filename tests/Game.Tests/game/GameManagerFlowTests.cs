@@ -34,7 +34,8 @@ public sealed class GameManagerFlowTests
         var before = GameTime.Time;
         game.Game.OnLevelCompleted();
         game.RunUntilLevelLoaded("M01_L02");
-        var took = GameTime.Time - before;
+        // After the level's moment of success and the curtain coming in, the load itself takes the minimum.
+        var took = GameTime.Time - before - SuccessMoment.Seconds - ScreenFader.CoverSeconds;
         Assert.InRange(took, GameManager.MinimumLoadingSeconds - 0.01f, GameManager.MinimumLoadingSeconds + 0.1f);
         Assert.Null(SceneManager.GetSceneByName("M01_L01"));
     }

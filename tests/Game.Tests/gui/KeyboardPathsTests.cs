@@ -178,7 +178,8 @@ public sealed class KeyboardPathsTests
             case "play goes on":
                 return ScreenBattle.Instance is { IsPause: false, pauseOverlay.ActiveSelf: false };
             case "the level restarts":
-                return !ScreenBattle.Instance.IsPause && game.Game.IsLoadingLevel;
+                // The pause ends under the curtain of the load.
+                return game.Game.IsLoadingLevel && game.Host.RunUntil(() => !ScreenBattle.Instance.IsPause, 1);
             default:
                 throw new ArgumentException($"no check for \"{outcome}\"");
         }

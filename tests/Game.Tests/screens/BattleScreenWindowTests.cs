@@ -36,6 +36,9 @@ public sealed class BattleScreenWindowTests : IDisposable
         });
         for (var i = 0; i < 600 && GameManager.Instance is not { currentLevelName.Length: > 0, IsLoadingLevel: false }; i++)
             host.RunFrame();
+        // The curtain over the load opens first.
+        for (var i = 0; i < 600 && ScreenFader.Instance is { Cover01: > 0f }; i++)
+            host.RunFrame();
         var screen = ScreenBattle.Instance;
         GameManager.Instance.SetBattleState(BattleState.PLAYING);
         screen.MainContainer!.SetActive(true);

@@ -1,3 +1,4 @@
+using Platform.Time;
 using Pelto.GUI;
 using Platform.Input;
 using Platform.Scene;
@@ -9,15 +10,17 @@ public sealed class EndPopupsTests
     public void A_death_opens_the_fail_popup_after_a_grace_second_of_game_time_which_a_pause_holds_back()
     {
         using var game = Playing();
+        var died = GameTime.Time;
         Die(game);
-        game.Host.RunSeconds(0.5);
+        // The fall plays slowed at first: the grace counts game seconds, not real ones.
+        Assert.True(game.Host.RunUntil(() => GameTime.Time - died >= 0.5f, 3));
         ScreenBattle.Instance.Pause();
         game.Host.RunSeconds(3);
         Assert.False(PopupMissionFail.Instance.IsAlive());
         ScreenBattle.Instance.Pause();
-        game.Host.RunSeconds(0.4);
+        Assert.True(game.Host.RunUntil(() => GameTime.Time - died >= 0.95f, 3));
         Assert.False(PopupMissionFail.Instance.IsAlive());
-        game.Host.RunSeconds(0.2);
+        game.Host.RunSeconds(0.1);
 
         var popup = PopupMissionFail.Instance!;
         Assert.True(popup.IsAlive());
@@ -40,7 +43,7 @@ public sealed class EndPopupsTests
         Die(game);
         game.Host.RunSeconds(0.5);
         PopupController.Instance!.isBossDied = true;
-        game.Host.RunSeconds(0.6);
+        game.Host.RunSeconds(1.2);
         Assert.True(Popupwinboss.Instance.IsAlive());
         Assert.False(PopupMissionFail.Instance.IsAlive());
         Assert.Equal((WeaponCode.SWORD, 0f), (game.Save.currentWeaponCode, game.Save.buffDamage));
