@@ -11,8 +11,6 @@ public static class LevelBuilder
 {
     public const float WallHeight = 2.5f;
 
-    private static readonly Material _exitMaterial = new("Exit") { Color = Color.FromHex("#3DDC84") };
-
     /// <summary>Registers the builders of the pieces the loader makes itself.</summary>
     public static void RegisterBuilders()
     {
@@ -108,16 +106,11 @@ public static class LevelBuilder
     private static void BuildExit(MapObject o, LevelBuild level)
     {
         var exit = level.Place(o, "LevelCompletedTrigger");
-        exit.Transform.LocalScale = new Vector3(o.Size.X, 1f, o.Size.Y);
         var trigger = exit.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
+        trigger.Size = new Vector3(o.Size.X, 1f, o.Size.Y);
+        ExitTemplate.Build(exit, o.Size);
         exit.AddComponent<TriggerBox>().type = TriggerType.LEVEL_COMPLETED;
-        var marker = level.Place(o, "ExitMarker", exit);
-        marker.Transform.LocalScale = Vector3.One;
-        marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        var renderer = marker.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Plane;
-        renderer.SharedMaterial = _exitMaterial;
         level.Controller.levelCompletedCollider = trigger;
     }
 
