@@ -56,50 +56,52 @@ public static class BenchmarkCommand
         }
     }
 
+    // Each level gets a window and a boot of its own, as the headless run does: every level starts from the same
+    // clean game, and none is reached through another's leftovers. The first boot goes through the start-up screen,
+    // as a player's does, and gives the time from launch to the first frame.
     private static int RunWindow(BenchmarkOptions options, List<string> levels, string dataDir, TextWriter output)
     {
-        var clocks = new Dictionary<string, LevelLoadClock>();
-        var input = new ScriptedInputBackend();
-        using var host = new WindowHost(new WindowHostOptions
-        {
-            Title = "Blindspot benchmark",
-            Width = options.Width,
-            Height = options.Height,
-            Resizable = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = dataDir,
-            Start = () =>
-            {
-                SceneManager.PrepareOnWorker = true;
-                GameSetup.DataDirectory = dataDir;
-                GameSetup.StartLevel = levels[0];
-                GameSetup.BootWithStartUp();
-                PeltoDynamicResolution.fixedByCommandLine = options.RenderScale;
-                foreach (var level in levels)
-                {
-                    var clock = new LevelLoadClock();
-                    clock.Register(level);
-                    clocks[level] = clock;
-                }
-            },
-        });
-        InputSystem.Backend = input;
-        host.RunFrame();
-        var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        var player = new BenchmarkPlayer(input, host.RunFrame);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {options.Width}x{options.Height} render-scale {options.RenderScale:0.##} seconds {options.Seconds:0.#} start-up-to-first-frame {startUp.TotalMilliseconds:0} ms"));
-
         var frames = new FrameSeries((int)(options.Seconds * FramesPerSecondRoom) + 16);
         var empty = new FrameSeries(YardstickFrames);
         var busy = new FrameSeries(YardstickFrames);
-        // The first busy frames compile its shader and upload its meshes.
-        host.TimeYardstick(Yardstick.BusyScene, busy.Buffer);
         var failures = 0;
-        foreach (var level in levels)
+        for (int i = 0; i < levels.Count; i++)
         {
-            var failure = BringIntoPlay(level, player, clocks[level]);
+            var level = levels[i];
+            var clock = new LevelLoadClock();
+            var input = new ScriptedInputBackend();
+            using var host = new WindowHost(new WindowHostOptions
+            {
+                Title = "Blindspot benchmark",
+                Width = options.Width,
+                Height = options.Height,
+                Resizable = false,
+                VSync = false,
+                TargetFps = 0,
+                DataDirectory = dataDir,
+                Start = () =>
+                {
+                    SceneManager.PrepareOnWorker = true;
+                    GameSetup.DataDirectory = dataDir;
+                    GameSetup.StartLevel = level;
+                    if (i == 0)
+                        GameSetup.BootWithStartUp();
+                    else
+                        GameSetup.Boot();
+                    PeltoDynamicResolution.fixedByCommandLine = options.RenderScale;
+                    clock.Register(level);
+                },
+            });
+            InputSystem.Backend = input;
+            host.RunFrame();
+            if (i == 0)
+            {
+                var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"window {options.Width}x{options.Height} render-scale {options.RenderScale:0.##} seconds {options.Seconds:0.#} start-up-to-first-frame {startUp.TotalMilliseconds:0} ms"));
+            }
+            var player = new BenchmarkPlayer(input, host.RunFrame);
+            var failure = BringIntoPlay(level, player, clock);
             if (failure is not null)
             {
                 failures++;
@@ -107,6 +109,8 @@ public static class BenchmarkCommand
                 continue;
             }
             player.RunFor(SettleSeconds);
+            // The first busy frames compile its shader and upload its meshes; they are timed again right after.
+            host.TimeYardstick(Yardstick.BusyScene, busy.Buffer);
             host.TimeYardstick(Yardstick.EmptyFrame, empty.Buffer);
             empty.Fill();
             host.TimeYardstick(Yardstick.BusyScene, busy.Buffer);
@@ -115,28 +119,19 @@ public static class BenchmarkCommand
             if (died)
                 failures++;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level} {line} empty {empty.Median:0.00} ms busy {busy.Median:0.00} ms vs-empty {frames.Median / empty.Median:0.00} vs-busy {frames.Median / busy.Median:0.00} {LoadFigures(clocks[level])}{(died ? " failed the character died" : "")}"));
+                $"{level} {line} empty {empty.Median:0.00} ms busy {busy.Median:0.00} ms vs-empty {frames.Median / empty.Median:0.00} vs-busy {frames.Median / busy.Median:0.00} {LoadFigures(clock)}{(died ? " failed the character died" : "")}"));
         }
         return failures == 0 ? 0 : 1;
     }
 
-    /// <summary>Loads the level as the restart button does (unless it is already there) and starts its battle; null when it is in play.</summary>
+    /// <summary>Waits for the booted level and starts its battle; null when it is in play.</summary>
     private static string? BringIntoPlay(string level, BenchmarkPlayer player, LevelLoadClock clock)
     {
-        GameSetup.TryParseLevelName(level, out var mission, out var index);
-        if (!player.RunUntil(() => GameManager.Instance is { IsLoadingLevel: false, currentLevelName.Length: > 0 } && ScreenBattle.Instance is not null, LoadSeconds))
-            return "to load: the game never finished loading a level";
-        var game = GameManager.Instance;
-        if (game.currentLevelName != level)
-        {
-            game.playerData.currentMissionIndex = mission;
-            game.playerData.currentLevelIndex = index;
-            ScreenBattle.Instance.Home();
-        }
-        if (!player.RunUntil(() => clock.Done && game is { IsLoadingLevel: false, battelState: BattleState.PREPARE }, LoadSeconds))
-            return game.currentLevelName == level ? "to load in time" : $"to load ({game.currentLevelName} came instead)";
-        if (game.currentLevelName != level)
-            return $"to load ({game.currentLevelName} came instead)";
+        GameSetup.TryParseLevelName(level, out _, out var index);
+        if (!player.RunUntil(() => clock.Done && GameManager.Instance is { IsLoadingLevel: false, battelState: BattleState.PREPARE }, LoadSeconds))
+            return "to load in time";
+        if (GameManager.Instance.currentLevelName != level)
+            return $"to load ({GameManager.Instance.currentLevelName} came instead)";
         return player.StartBattle(index) is { } stuck ? "to start: " + stuck : null;
     }
 

@@ -10,6 +10,7 @@ public sealed class BenchmarkPlayer(ScriptedInputBackend input, Action runFrame)
 {
     private const double PressSeconds = 10;
     private const double OfferSeconds = 3.5;
+    private const double RefusalSeconds = 6;
 
     /// <summary>Runs frames until <paramref name="done"/> holds; false if <paramref name="seconds"/> of game clock passed first.</summary>
     public bool RunUntil(Func<bool> done, double seconds)
@@ -48,13 +49,16 @@ public sealed class BenchmarkPlayer(ScriptedInputBackend input, Action runFrame)
         }
         // What the level offers before play (the main menu, a skill offer or nothing) comes within a few seconds.
         RunFor(OfferSeconds);
-        if (PopupChooseSkills.Instance is { SceneObject.ActiveInHierarchy: true } offer)
+        if (PopupChooseSkills.Instance is { SceneObject.ActiveInHierarchy: true })
         {
-            if (!RunUntil(() => offer.btnNothank is { ActiveInHierarchy: true }, 10))
-                return "the skill offer never offered its refusal";
-            // The refusal's own handler, as its click calls it (the key waits for a focus the page may not give).
-            offer.Nothanksclick();
-            if (!RunUntil(() => game.battelState != BattleState.PREPARE, 5))
+            // The refusal's own handler, as its click calls it, on whichever offer is up by then.
+            RunUntil(() => PopupChooseSkills.Instance is { btnNothank.ActiveInHierarchy: true }, RefusalSeconds);
+            if (!RunUntil(() =>
+                {
+                    if (PopupChooseSkills.Instance is { SceneObject.ActiveInHierarchy: true } offer)
+                        offer.Nothanksclick();
+                    return game.battelState != BattleState.PREPARE;
+                }, 5))
                 return "refusing the skill offer did not lead to the battle";
         }
         if (!Press(Key.Enter, () => game.battelState == BattleState.PLAYING))

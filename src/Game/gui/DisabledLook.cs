@@ -23,6 +23,9 @@ public sealed class DisabledLook : Component
 
     private int _shown = -1;
 
+    // A button shown in the middle of a frame takes its look at once, not a frame late.
+    protected override void OnEnable() => LateUpdate();
+
     protected override void LateUpdate()
     {
         if (button is null)

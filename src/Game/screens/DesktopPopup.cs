@@ -47,15 +47,15 @@ public abstract class DesktopPopup : PopupBase
     {
         if (rows.Count == 0)
             return;
-        if (InputSystem.GetKeyDown(Key.Down) || (InputSystem.GetKeyDown(Key.Tab) && !Shift()))
+        if (InputSystem.GetKeyDown(Key.Down) || (InputSystem.GetKeyDown(Key.Tab) && !Shift()) || InputSystem.GetGamepadButtonDown(GamepadButton.DPadDown))
             MoveFocus(1);
-        else if (InputSystem.GetKeyDown(Key.Up) || (InputSystem.GetKeyDown(Key.Tab) && Shift()))
+        else if (InputSystem.GetKeyDown(Key.Up) || (InputSystem.GetKeyDown(Key.Tab) && Shift()) || InputSystem.GetGamepadButtonDown(GamepadButton.DPadUp))
             MoveFocus(-1);
-        else if (InputSystem.GetKeyDown(Key.Left))
+        else if (InputSystem.GetKeyDown(Key.Left) || InputSystem.GetGamepadButtonDown(GamepadButton.DPadLeft))
             rows[focus].Adjust(-1);
-        else if (InputSystem.GetKeyDown(Key.Right))
+        else if (InputSystem.GetKeyDown(Key.Right) || InputSystem.GetGamepadButtonDown(GamepadButton.DPadRight))
             rows[focus].Adjust(1);
-        else if (InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.Space))
+        else if (GUIManager.SubmitPressed)
             rows[focus].Activate();
     }
 

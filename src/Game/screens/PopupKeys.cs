@@ -76,7 +76,7 @@ public sealed class PopupKeys : DesktopPopup
                 ShowBindings();
                 return;
             }
-            if (InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.Space))
+            if (GUIManager.SubmitPressed)
             {
                 Listen((KeyAction)focus, slot);
                 return;

@@ -1,5 +1,6 @@
 using Pelto.GUI;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
@@ -144,6 +145,8 @@ public sealed class PopupMain : PopupBase
         }
         if (btnbuy is not null)
             btnbuy.Interactable = money >= pricecharacters;
+        // A price beyond the money held shows in red on its greyed button: the reason it cannot be pressed.
+        SetPriceColor(txtprice, money >= pricecharacters, UiTheme.Ink);
         TxtSelect?.SceneObject.SetActive(string.Equals(code, game.mainPlayer.codeName, StringComparison.Ordinal));
 
         var infoShown = true;
@@ -153,6 +156,7 @@ public sealed class PopupMain : PopupBase
             buy = ads = false;
             if (btnLevelUp is not null)
                 btnLevelUp.Interactable = levels[level].NextLvCost <= money;
+            SetPriceColor(CostTxt, levels[level].NextLvCost <= money || level + 1 == levels.Count, Color.White);
             select = !string.Equals(code, data.currentCodeName, StringComparison.Ordinal);
             levelUp = !select;
         }
@@ -177,6 +181,13 @@ public sealed class PopupMain : PopupBase
         btnADS?.SceneObject.SetActive(ads);
         btnselectmain?.SceneObject.SetActive(select);
         btnLevelUp?.SceneObject.SetActive(levelUp);
+    }
+
+    private static void SetPriceColor(Label? price, bool affordable, Color usual)
+    {
+        var color = affordable ? usual : SkillItem.TooDearColor;
+        if (price is not null && price.Color != color)
+            price.Color = color;
     }
 
     [GUIDelegate]

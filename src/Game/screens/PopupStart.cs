@@ -16,6 +16,9 @@ public sealed class PopupStart : PopupBase
 
     public const string ResourceName = "PopupStart";
     public const float StartButtonDelay = 2f;
+
+    /// <summary>How long the start button takes to grow to its size once it comes up.</summary>
+    public const float StartButtonGrowSeconds = 0.5f;
     public const float HandOverDelay = 1f;
 
     public static PopupStart? Instance { get; private set; }
@@ -122,7 +125,9 @@ public sealed class PopupStart : PopupBase
         if (btnStart is null)
             return;
         btnStart.SetActive(true);
-        btnStart.Transform.TweenScale(Vector3.One, 3f).SetDelay(0.3f).SetEase(Ease.OutElastic).SetUpdate(true);
+        // One spring past its size and it settles: a slow elastic swing kept shrinking the button back to a small
+        // pill for seconds after it came up.
+        btnStart.Transform.TweenScale(Vector3.One, StartButtonGrowSeconds).SetDelay(0.3f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     private static MissionConfig CurrentMission() =>

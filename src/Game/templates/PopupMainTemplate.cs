@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Animation;
 using Platform.Rendering;
 using Platform.Scene;
@@ -28,7 +29,6 @@ public static class PopupMainTemplate
     public const float StatsHeightShare = 0.255f;
 
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
-    private static readonly Color _disabled = new(0.5f, 0.52f, 0.58f);
 
     public static void Build(SceneObject root)
     {
@@ -107,13 +107,13 @@ public static class PopupMainTemplate
         var actions = UiKit.Rect("Actions", room, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(ActionWidth, ActionHeight));
         popup.btnbuy = Action(actions, "btnbuy", UiTheme.Gold, "BUY", UiTheme.Ink, popup.Buy);
         popup.txtprice = Price(popup.btnbuy, UiTheme.Ink);
-        popup.btnbuy.DisabledColor = _disabled;
+        DisabledLook.On(popup.btnbuy);
         popup.btnADS = Action(actions, "btnADS", UiTheme.Purple, "FREE", Color.White, popup.BuyADS);
         UiKit.Icon(UiKit.Rect("Ad", (RectTransform)popup.btnADS.Transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(110f, 110f)), MenuIcons.Load(MenuIcons.Ad));
         popup.btnselectmain = Action(actions, "btnselectmain", UiTheme.Good, "SELECT", Color.White, popup.SelectOnclick);
         popup.btnLevelUp = Action(actions, "btnLevelUp", UiTheme.Primary, "LEVEL UP", Color.White, popup.LevelUp);
         popup.CostTxt = Price(popup.btnLevelUp, Color.White);
-        popup.btnLevelUp.DisabledColor = _disabled;
+        DisabledLook.On(popup.btnLevelUp);
     }
 
     /// <summary>A big square-ish button at a screen edge: picture on top, caption below.</summary>

@@ -20,7 +20,8 @@ public static class PreviewTemplates
     public const float StageTilt = 10f;
 
     public const float BackdropDistance = 16f;
-    public static readonly Vector2 BackdropSize = new(44f, 16f);
+    // Tall enough for the widest field of view a narrow window gets (see CameraFraming).
+    public static readonly Vector2 BackdropSize = new(44f, 24f);
 
     private static readonly Material _pedestal = new("Pedestal") { Color = Color.FromHex("#3A4670") };
     private static readonly Material _pedestalRim = new("Pedestal rim") { Color = Color.FromHex("#FFC83D") };

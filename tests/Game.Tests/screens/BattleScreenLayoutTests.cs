@@ -150,6 +150,25 @@ public sealed class BattleScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_intros_start_button_grows_once_and_then_keeps_its_size(int width, int height)
+    {
+        using var game = new TestGame().Started();
+        Screen.SetSize(width, height);
+        Assert.True(game.Host.RunUntil(() => PopupStart.Instance is { btnStart.ActiveSelf: true }, 8), "no start button");
+        var button = PopupStart.Instance!.btnStart!;
+        game.Host.RunSeconds(0.3 + PopupStart.StartButtonGrowSeconds);
+        var full = ScreenBox(button).Width;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Host.RunSeconds(0.1);
+            Assert.InRange(ScreenBox(button).Width, full * 0.98f, full * 1.02f);
+        }
+        // Big enough to hit and to read at any shape: at least a tenth of the window's width and 40 pixels high.
+        Assert.True(full >= width * 0.1f && ScreenBox(button).Height >= 40f, $"the start button is {ScreenBox(button)} in a {width} × {height} window");
+    }
+
     private static void AssertInsideWithoutOverlaps(SceneObject[] group, int width, int height)
     {
         var boxes = group.Select(e => (e.Name, Box: ScreenBox(e))).ToList();

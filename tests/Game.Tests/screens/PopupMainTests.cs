@@ -110,7 +110,12 @@ public sealed class PopupMainTests
         Assert.Equal(price, menu.txtprice!.Text);
         Assert.Equal((buy, ads, stats), (Shown(menu.btnbuy), Shown(menu.btnADS), menu.info!.ActiveInHierarchy));
         if (buy)
+        {
             Assert.Equal(usable, menu.btnbuy!.IsInteractable());
+            // A price out of reach shows in red on its greyed button.
+            Assert.Equal(usable, menu.txtprice.Color != SkillItem.TooDearColor);
+            Assert.Equal(usable, menu.btnbuy.GetComponent<Image>()!.Color != Pelto.GUI.DisabledLook.GreyFace);
+        }
         Assert.False(Shown(menu.btnselectmain) || Shown(menu.btnLevelUp) || Shown(menu.TxtSelect));
     }
 
