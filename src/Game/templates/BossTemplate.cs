@@ -32,8 +32,19 @@ public static class BossTemplate
             ? GuardTemplate.PathFor(line, level)
             : GuardTemplate.NewPath(post, name + " Stand", [post.Transform.Position]);
         var boss = Build(post, name, o.Text("unitCode"), path, o.Bool("isPatroller"));
+        boss.GetComponent<VisualUnit>()!.lookName = PortraitLook(level.Map.File);
         if (boss.idleTurn is not null)
             boss.idleTurn.turn = o.Float("idleTurn");
+    }
+
+    // A boss looks like its mission's portrait, whichever kind of boss it fights as (two missions share one kind).
+    private static string? PortraitLook(string mapFile)
+    {
+        if (!GameSetup.TryParseLevelName(Path.GetFileNameWithoutExtension(mapFile), out var mission, out _)
+            || ConfigManager.Instance is not { } configs || mission < 1 || mission > configs.missionsConfig.Count)
+            return null;
+        var monster = configs.GetMissionConfig(mission).monster;
+        return SkinTemplates.CodeNames.Contains(monster) ? monster : null;
     }
 
     /// <summary>A boss of kind <paramref name="codeName"/> under <paramref name="post"/>, on <paramref name="path"/>, ready to wake.</summary>

@@ -18,7 +18,6 @@ public static class PadTemplates
 
     private static readonly Material _padBase = PropKit.Lit("Pad base", "#262C38");
     private static readonly Material _padCore = PropKit.Bright("Pad core", Color.FromHex("#3DFFD8").WithAlpha(0.35f));
-    private static readonly Material _coin = PropKit.Glowing("Level coin", "#FFC93C", "#3A2A00");
 
     public static void Register()
     {
@@ -92,15 +91,9 @@ public static class PadTemplates
     private static void BuildCoin(MapObject o, LevelBuild level)
     {
         var root = level.Place(o, o.Name.Length > 0 ? o.Name : "Coin");
-        var spin = ScreenTemplates.Child(root, "Spin");
-        spin.Transform.LocalPosition = new Vector3(0f, CoinHeight, 0f);
-        var turn = spin.AddComponent<TweenRotationComponent>();
-        turn.From = Vector3.Zero;
-        turn.To = new Vector3(0f, 360f, 0f);
-        turn.Duration = 1.4f;
-        turn.Style = TweenStyle.Loop;
-        PropKit.Part(spin, "Face", FigureShapes.Prism, _coin, Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f))
-            .Transform.LocalRotation = Rotations.Euler(-60f, 0f, 0f);
+        var hover = ScreenTemplates.Child(root, "Hover");
+        hover.Transform.LocalPosition = new Vector3(0f, CoinHeight, 0f);
+        CoinLook.Build(hover, 0.55f, 30f, 1.4f);
         PropKit.FloorGlow(root, "Shine", 0.9f, Color.FromHex("#FFC93C").WithAlpha(0.5f));
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;

@@ -10,8 +10,6 @@ public static class PlayerLooks
     private static readonly Color _tan = C("#C98E62");
     private static readonly Color _black = C("#16171B");
     private static readonly Color _white = C("#F4F4F2");
-    private static readonly Color _denim = C("#3B5E9A");
-    private static readonly Color _glove = C("#26262B");
     private static readonly Color _steel = C("#9AA3AD");
 
     public static void AddTo(Dictionary<string, Func<FigureKit>> looks)
@@ -20,12 +18,12 @@ public static class PlayerLooks
         looks["Boxer"] = Boxer;
         looks["CriminalBlue"] = () => Criminal(C("#2F5DA8"), C("#E9EEF6"), ponytail: false);
         looks["CriminalPink"] = () => Criminal(C("#E2528E"), C("#FBE8F0"), ponytail: true);
-        looks["MinionOrange"] = () => Minion(C("#F39A2B"), MinionParts.OneEye | MinionParts.Sprouts);
-        looks["MinionGreen"] = () => Minion(C("#7CC242"), MinionParts.TwoEyes | MinionParts.Sprouts);
-        looks["MinionBlue"] = () => Minion(C("#4C8FE0"), MinionParts.TwoEyes | MinionParts.HardHat);
-        looks["MinionHe"] = () => Minion(C("#F6F1E7"), MinionParts.OneEye | MinionParts.Clown);
-        looks["MinionSoi"] = () => Minion(C("#8E949C"), MinionParts.OneEye | MinionParts.Wolf);
-        looks["SquidGame"] = SquidGame;
+        looks["MinionOrange"] = SmallRoundLooks.Diver;
+        looks["MinionGreen"] = SmallRoundLooks.Mossling;
+        looks["MinionBlue"] = SmallRoundLooks.Knight;
+        looks["MinionHe"] = SmallRoundLooks.Baker;
+        looks["MinionSoi"] = SmallRoundLooks.WolfCub;
+        looks["SquidGame"] = Luchador;
         looks["Ninja"] = Ninja;
         looks["Green"] = Green;
         looks["Red"] = Red;
@@ -111,96 +109,24 @@ public static class PlayerLooks
         return k;
     }
 
-    [Flags]
-    private enum MinionParts
+    /// <summary>A masked wrestler: a magenta mask with gold round the eyes, a short cape, a champion's belt, bare arms.</summary>
+    private static FigureKit Luchador()
     {
-        OneEye = 1,
-        TwoEyes = 2,
-        Sprouts = 4,
-        HardHat = 8,
-        Clown = 16,
-        Wolf = 32,
-    }
-
-    /// <summary>A small round worker in denim overalls with goggles; the hat, hair or ears tell them apart.</summary>
-    private static FigureKit Minion(Color body, MinionParts parts)
-    {
-        var k = new FigureKit(FigureRole.Player)
-        {
-            Gait = FigureGait.Waddle,
-            LegLength = 0.45f,
-            HipSpread = 0.12f,
-            TorsoLength = 0.9f,
-            ShoulderSpread = 0.36f,
-            ShoulderDrop = 0.4f,
-            ArmLength = 0.4f,
-            LieHeight = 0.3f,
-            ShadowSize = 0.95f,
-        };
-        k.Legs(_denim, _black, 0.15f);
-        k.Arms(body, _glove, 0.11f, 0.14f);
-        k.Hips.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.16f, 0.4f), _denim);
-        k.Chest.SmoothBall(new Vector3(0f, 0.44f, 0f), new Vector3(0.66f, 1.02f, 0.6f), body);
-        k.Chest.Box(new Vector3(0f, 0.1f, 0.03f), new Vector3(0.6f, 0.26f, 0.56f), _denim);
-        k.Chest.Box(new Vector3(0f, 0.3f, 0.26f), new Vector3(0.3f, 0.2f, 0.06f), _denim);
-        k.Chest.BoxPair(new Vector3(0.17f, 0.38f, 0.2f), new Vector3(0.05f, 0.3f, 0.12f), _denim, new Vector3(-25f, 0f, 0f));
-        var lens = C("#7A5230");
-        var frame = _steel;
-        k.Chest.Prism(new Vector3(0f, 0.62f, 0f), new Vector3(0.68f, 0.07f, 0.62f), _black);
-        if ((parts & MinionParts.OneEye) != 0)
-        {
-            k.Chest.Prism(new Vector3(0f, 0.62f, 0.28f), new Vector3(0.27f, 0.09f, 0.27f), frame, new Vector3(90f, 0f, 0f));
-            k.Chest.Box(new Vector3(0f, 0.62f, 0.32f), new Vector3(0.15f, 0.15f, 0.03f), _white);
-            k.Chest.Box(new Vector3(0f, 0.62f, 0.335f), new Vector3(0.07f, 0.07f, 0.02f), lens);
-        }
-        else
-        {
-            k.Chest.Prism(new Vector3(0.11f, 0.62f, 0.27f), new Vector3(0.2f, 0.08f, 0.2f), frame, new Vector3(90f, 0f, 0f));
-            k.Chest.Prism(new Vector3(-0.11f, 0.62f, 0.27f), new Vector3(0.2f, 0.08f, 0.2f), frame, new Vector3(90f, 0f, 0f));
-            k.Chest.BoxPair(new Vector3(0.11f, 0.62f, 0.315f), new Vector3(0.09f, 0.09f, 0.02f), _white);
-            k.Chest.BoxPair(new Vector3(0.11f, 0.62f, 0.325f), new Vector3(0.04f, 0.04f, 0.02f), lens);
-        }
-        k.Chest.Box(new Vector3(0f, 0.44f, 0.29f), new Vector3(0.16f, 0.03f, 0.04f), C("#5B2A1A"));
-        if ((parts & MinionParts.Sprouts) != 0)
-        {
-            k.Head.Box(new Vector3(0.04f, 0.12f, 0f), new Vector3(0.02f, 0.14f, 0.02f), _black, new Vector3(0f, 0f, -20f));
-            k.Head.Box(new Vector3(-0.04f, 0.12f, 0.02f), new Vector3(0.02f, 0.14f, 0.02f), _black, new Vector3(10f, 0f, 20f));
-            k.Head.Box(new Vector3(0f, 0.13f, -0.04f), new Vector3(0.02f, 0.16f, 0.02f), _black, new Vector3(-15f, 0f, 0f));
-        }
-        if ((parts & MinionParts.HardHat) != 0)
-        {
-            k.Head.Ball(new Vector3(0f, 0.03f, 0f), new Vector3(0.5f, 0.26f, 0.48f), C("#F7C52B"));
-            k.Head.Prism(new Vector3(0f, -0.04f, 0.03f), new Vector3(0.6f, 0.04f, 0.6f), C("#F7C52B"));
-        }
-        if ((parts & MinionParts.Clown) != 0)
-        {
-            k.Head.Ball(new Vector3(0.2f, -0.06f, 0f), new Vector3(0.24f), C("#E63946"));
-            k.Head.Ball(new Vector3(-0.2f, -0.06f, 0f), new Vector3(0.24f), C("#3A86FF"));
-            k.Head.Cone(new Vector3(0f, 0.12f, 0f), new Vector3(0.22f, 0.3f, 0.22f), C("#8AC926"));
-            k.Chest.Ball(new Vector3(0f, 0.5f, 0.33f), new Vector3(0.1f), C("#E63946"));
-        }
-        if ((parts & MinionParts.Wolf) != 0)
-        {
-            k.Head.ConePair(new Vector3(0.16f, 0.06f, 0f), new Vector3(0.14f, 0.24f, 0.08f), C("#5F646B"), new Vector3(0f, 0f, -12f));
-            k.Chest.Box(new Vector3(0f, 0.46f, 0.33f), new Vector3(0.16f, 0.1f, 0.14f), C("#C9CDD2"));
-            k.Chest.Box(new Vector3(0f, 0.5f, 0.4f), new Vector3(0.06f, 0.05f, 0.04f), _black);
-            k.Hips.Box(new Vector3(0f, 0.05f, -0.3f), new Vector3(0.1f, 0.1f, 0.34f), C("#6C7178"), new Vector3(-30f, 0f, 0f));
-        }
-        return k;
-    }
-
-    /// <summary>A masked guard: hooded pink jumpsuit, black mask with a white circle.</summary>
-    private static FigureKit SquidGame()
-    {
-        var suit = C("#E0407A");
-        var k = new FigureKit(FigureRole.Player);
-        k.Legs(suit, _black).Pelvis(suit).Body(suit, 0.48f, 0.28f).Arms(suit, _black);
-        k.Chest.Box(new Vector3(0f, 0.12f, 0f), new Vector3(0.5f, 0.07f, 0.3f), _black);
-        k.Chest.Box(new Vector3(0f, 0.4f, 0.145f), new Vector3(0.03f, 0.4f, 0.02f), C("#B82E60"));
-        k.Head.Ball(new Vector3(0f, 0.2f, -0.02f), new Vector3(0.42f, 0.42f, 0.42f), suit);
-        k.Head.Box(new Vector3(0f, 0.19f, 0.13f), new Vector3(0.28f, 0.32f, 0.12f), _black);
-        k.Head.Prism(new Vector3(0f, 0.2f, 0.195f), new Vector3(0.17f, 0.02f, 0.17f), _white, new Vector3(90f, 0f, 0f));
-        k.Head.Prism(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.11f, 0.02f, 0.11f), _black, new Vector3(90f, 0f, 0f));
+        var magenta = C("#C2307A");
+        var gold = C("#F2C230");
+        var k = new FigureKit(FigureRole.Player) { ShoulderSpread = 0.29f };
+        k.Legs(magenta, C("#F4F0F6"), 0.17f).Pelvis(magenta).Body(_tan, 0.5f, 0.28f).Arms(_tan, C("#F4F0F6"), 0.14f).RoundHead(magenta, 0.36f);
+        k.Hips.Box(new Vector3(0f, -0.12f, 0f), new Vector3(0.46f, 0.2f, 0.3f), magenta);
+        k.Chest.Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.54f, 0.14f, 0.32f), gold);
+        k.Chest.Box(new Vector3(0f, 0.1f, 0.165f), new Vector3(0.16f, 0.12f, 0.02f), C("#F8F0C8"));
+        // The cape from the shoulders down the back, gold-edged.
+        k.Chest.Box(new Vector3(0f, 0.3f, -0.18f), new Vector3(0.56f, 0.62f, 0.04f), C("#6A1A48"), new Vector3(-8f, 0f, 0f));
+        k.Chest.Box(new Vector3(0f, 0.6f, -0.15f), new Vector3(0.6f, 0.06f, 0.08f), gold);
+        // The mask: gold rims round the eyes and a crest up the middle.
+        k.Head.BoxPair(new Vector3(0.075f, 0.21f, 0.165f), new Vector3(0.11f, 0.09f, 0.03f), gold);
+        k.Eyes(_black, 0.21f, 0.18f, 0.075f, 0.05f);
+        k.Head.Box(new Vector3(0f, 0.3f, 0.1f), new Vector3(0.06f, 0.2f, 0.2f), gold);
+        k.Head.Box(new Vector3(0f, 0.09f, 0.17f), new Vector3(0.14f, 0.04f, 0.03f), _skin);
         return k;
     }
 

@@ -2,7 +2,6 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.Scene;
-using Platform.Tweening;
 using Platform.UI;
 
 /// <summary>
@@ -19,11 +18,8 @@ public static class PoolTemplates
     /// <summary>Coins, and boss bullets, the pool makes: enough for a few guards falling at once.</summary>
     public const int AmountToPool = 30;
 
-    private static readonly Material _coin = new("Coin") { Color = Color.FromHex("#FFC93C"), EmissionColor = Color.FromHex("#3A2A00") };
     private static readonly Material _bossBullet = new("Boss bullet") { Color = Color.FromHex("#FF4A3D").WithAlpha(0.55f), Unlit = true, Transparent = true };
     private static readonly Material _bossBulletCore = new("Boss bullet core") { Color = Color.FromHex("#FFE1C8"), Unlit = true };
-
-    static PoolTemplates() => _coin.EnableKeyword(Material.EmissionKeyword);
 
     public static void Register()
     {
@@ -48,18 +44,7 @@ public static class PoolTemplates
     private static void BuildCoin(SceneObject root)
     {
         root.Tag = MoneyDropTag;
-        var spin = ScreenTemplates.Child(root, "Spin");
-        var turn = spin.AddComponent<TweenRotationComponent>();
-        turn.From = Vector3.Zero;
-        turn.To = new Vector3(0f, 360f, 0f);
-        turn.Duration = 1.1f;
-        turn.Style = TweenStyle.Loop;
-        var face = ScreenTemplates.Child(spin, "Coin");
-        face.Transform.LocalRotation = Rotations.Euler(-30f, 0f, 0f);
-        face.Transform.LocalScale = new Vector3(0.42f, 0.07f, 0.42f);
-        var renderer = face.AddComponent<MeshRenderer>();
-        renderer.Mesh = FigureShapes.Prism;
-        renderer.SharedMaterial = _coin;
+        CoinLook.Build(root, 0.42f, 30f, 1.1f);
         var trail = root.AddComponent<TrailRenderer>();
         trail.Enabled = false;
         trail.StartWidth = 0.16f;

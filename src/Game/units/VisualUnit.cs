@@ -56,6 +56,9 @@ public sealed partial class VisualUnit : Component
 
     private static readonly List<Rigidbody> _bodies = new();
 
+    /// <summary>The look to wear instead of the one named by the unit's code (a boss wears its own mission's), or null.</summary>
+    public string? lookName;
+
     public SceneObject? model;
     public Animator? anim;
     public List<AnimatorController> animatorsController = FigureAnimations.WeaponSets();
@@ -77,12 +80,13 @@ public sealed partial class VisualUnit : Component
             model.Transform.SetParent(null, false);
             Destroy(model);
         }
-        var template = Assets.LoadTemplate(SkinPathPrefix + codeName)
-            ?? throw new InvalidOperationException($"there is no skin template \"{SkinPathPrefix}{codeName}\" for the unit '{SceneObject.Name}'");
+        var look = lookName ?? codeName;
+        var template = Assets.LoadTemplate(SkinPathPrefix + look)
+            ?? throw new InvalidOperationException($"there is no skin template \"{SkinPathPrefix}{look}\" for the unit '{SceneObject.Name}'");
         model = SceneObject.Instantiate(template, Transform);
         var skin = model.Transform;
-        skin.LocalScale = ScaleVisual(codeName);
-        skin.LocalPosition = new Vector3(0f, PositionVisual(codeName), 0f);
+        skin.LocalScale = ScaleVisual(look);
+        skin.LocalPosition = new Vector3(0f, PositionVisual(look), 0f);
         skin.LocalRotation = Quaternion.Identity;
         anim = model.GetComponentInChildren<Animator>(includeInactive: true);
         SetKinematic(true);

@@ -31,14 +31,15 @@ public sealed class LevelThemeTests
     public void EveryLevelBuildsItsLookInItsTheme()
     {
         using var game = new TestGame().Started();
-        // Each level is built on its own, as a level load leaves only the new level standing.
-        SceneObject.Destroy(LevelController.Instance!.SceneObject);
-        game.Host.RunFrames(1);
+        // Each level is loaded on its own, as a level load leaves only the new level standing.
+        SceneManager.UnloadSceneAsync(game.Game.currentLevelName);
+        game.Host.RunFrames(2);
         foreach (var file in LevelScenes.MapFiles())
         {
+            var name = Path.GetFileNameWithoutExtension(file);
             var map = LevelMapReader.Read(file, Project);
             var theme = LevelThemes.Get(map.Theme);
-            LevelBuilder.Build(map);
+            SceneManager.LoadScene(name, additive: true);
             var root = LevelController.Instance!.SceneObject;
             var geometry = root.GetComponentInChildren<LevelGeometry>()!;
             game.Host.RunFrames(1);
@@ -53,11 +54,18 @@ public sealed class LevelThemeTests
             Assert.Contains(renderers, r => r.SharedMaterial == LevelMaterials.ContactShadow);
             Assert.Equal(theme.Sea, renderers.Any(r => r.GetComponent<WaterSurface>() is not null));
 
+            // A boss wears the look of its mission's portrait.
+            if (root.GetComponentInChildren<BossUnit>() is { } boss)
+            {
+                Assert.True(GameSetup.TryParseLevelName(Path.GetFileNameWithoutExtension(file), out var mission, out _));
+                Assert.Equal(ConfigManager.Instance.GetMissionConfig(mission).monster + "(Clone)", boss.GetComponent<VisualUnit>()!.model!.Name);
+            }
+
             // The theme's light and ambient are the scene's while the level is on.
             Assert.Equal(theme.LightColor, Light.Main!.Color);
             Assert.Equal(theme.AmbientSky, RenderSettings.AmbientSky);
-            SceneObject.Destroy(root);
-            game.Host.RunFrames(1);
+            SceneManager.UnloadSceneAsync(name);
+            game.Host.RunFrames(2);
         }
     }
 

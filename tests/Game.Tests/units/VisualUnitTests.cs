@@ -69,7 +69,9 @@ public sealed class VisualUnitTests
             var visual = NewUnit(code);
             game.Host.RunFrame();
             var (bottom, top) = Extent(visual.model!);
-            if (Math.Abs(bottom) > 0.05f || top - bottom is < 1.4f or > 2.2f)
+            // Bosses stand taller by their headgear (the curator's top hat, the captain's cap) over their capsule.
+            var tallest = code.StartsWith("Boss_", StringComparison.Ordinal) ? 2.6f : 2.2f;
+            if (Math.Abs(bottom) > 0.05f || top - bottom < 1.4f || top - bottom > tallest)
                 faults.Add($"{code} spans {bottom:0.00} to {top:0.00}");
             if (SkinTemplates.TriangleCount(code) > 500)
                 faults.Add($"{code} has {SkinTemplates.TriangleCount(code)} triangles");
