@@ -22,6 +22,7 @@ public static class HazardTemplates
     private static readonly Material _kegHoop = PropKit.Lit("Keg hoop", "#2E2A28");
     private static readonly Material _kegBand = PropKit.Glowing("Keg band", "#D8322A", "#5A0A06");
     private static readonly Material _stave = PropKit.Lit("Keg stave", "#6B4322");
+    private static readonly Material _spark = PropKit.Bright("Keg spark", Color.FromHex("#FFD24A"));
     private static readonly Material _pot = PropKit.Lit("Flower pot", "#C0653A");
     private static readonly Material _leaves = PropKit.Lit("Leaves", "#3F9A4A");
     private static readonly Material _bloom = PropKit.Glowing("Bloom", "#FF6FA8", "#5A1030");
@@ -149,6 +150,10 @@ public static class HazardTemplates
         PropKit.Part(keg, "HoopTop", Primitives.Cylinder, _kegHoop, new Vector3(0f, 0.75f, 0f), new Vector3(0.74f, 0.04f, 0.74f));
         PropKit.Part(keg, "HoopLow", Primitives.Cylinder, _kegHoop, new Vector3(0f, 0.15f, 0f), new Vector3(0.74f, 0.04f, 0.74f));
         PropKit.Part(keg, "Band", Primitives.Cylinder, _kegBand, new Vector3(0f, 0.45f, 0f), new Vector3(0.73f, 0.09f, 0.73f));
+        // A powder keg is known by its fuse: a black cord out of the lid with a spark at its end.
+        PropKit.Part(keg, "Fuse", Primitives.Box, _kegHoop, new Vector3(0.08f, 0.98f, 0f), new Vector3(0.05f, 0.28f, 0.05f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, -25f);
+        PropKit.Part(keg, "Spark", FigureShapes.Ball, _spark, new Vector3(0.15f, 1.13f, 0f), new Vector3(0.1f));
+        PropKit.BlobShadow(keg, new Vector2(1.1f));
         var body = keg.AddComponent<CapsuleCollider>();
         body.Radius = 0.38f;
         body.Height = 0.9f;
@@ -204,6 +209,7 @@ public static class HazardTemplates
                 FlowerPot(intact, broken);
                 break;
         }
+        PropKit.BlobShadow(intact, new Vector2(footprint.X + 0.3f, footprint.Z + 0.3f));
         intact.AddComponent<BoxCollider>().Size = footprint;
         intact.AddComponent<NavMeshObstacle>().Size = footprint;
         intact.AddComponent<BreakableObject>();

@@ -15,6 +15,12 @@ public static class PropKit
     /// <summary>A soft round glow, white, for lamps and tints.</summary>
     public static Sprite Glow => _glow;
 
+    private static readonly Material _blobShadow = new("Blob shadow") { Color = new Color(0f, 0f, 0f, 0.3f), Transparent = true, Unlit = true };
+
+    /// <summary>A soft dark disc on the floor under something that can move or fall (a keg, a pot), <paramref name="size"/> across.</summary>
+    public static MeshRenderer BlobShadow(SceneObject parent, Vector2 size) =>
+        Part(parent, "Shadow", FigureShapes.Disc, _blobShadow, new Vector3(0f, 0.025f, 0f), new Vector3(size.X, 1f, size.Y));
+
     /// <summary>A lit material of one colour.</summary>
     public static Material Lit(string name, string color) => new(name) { Color = Color.FromHex(color) };
 
