@@ -19,7 +19,7 @@ public static partial class DecorKit
             }
         }
         // Papers, a book or a tray on top.
-        var n = Math.Max(1, (int)(s.W * s.D / 2.5f));
+        var n = (int)(s.W * s.D / 3f);
         for (var k = 0; k < n; k++)
         {
             var r = s.Look.Noise.Random(k + (int)(s.Center.X * 11f + s.Center.Z * 5f));
@@ -108,8 +108,8 @@ public static partial class DecorKit
         var z = -s.D / 2f - 0.45f;
         var x = s.W / 2f + 0.2f;
         var brass = new Color(1f, 0.85f, 0.55f);
-        s.Post(-x, z, 0f, 0.05f, 0.85f, 6, Surface.Gold, brass, brass);
-        s.Post(x, z, 0f, 0.05f, 0.85f, 6, Surface.Gold, brass, brass);
+        s.Box(-x - 0.04f, 0f, z - 0.04f, -x + 0.04f, 0.85f, z + 0.04f, Surface.Gold, brass);
+        s.Box(x - 0.04f, 0f, z - 0.04f, x + 0.04f, 0.85f, z + 0.04f, Surface.Gold, brass);
         s.Box(-x, 0.7f, z - 0.025f, x, 0.76f, z + 0.025f, Surface.Fabric, new Color(0.7f, 0.08f, 0.1f));
     }
 

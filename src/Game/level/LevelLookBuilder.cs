@@ -250,7 +250,8 @@ public sealed class LevelLookBuilder
             builder.Quad(corner, right * 2f, forward * 2f, Vector3.UnitY, new Vector2(corner.X / 2f, 0f), new Vector2(capSize.X / 2f, 1f), Theme.WallCap, shade, shade);
         else
             builder.Quad(corner + forward * 2f, forward * -2f, right * 2f, Vector3.UnitY, new Vector2(-(corner.Z + capSize.Y) / 2f, 0f), new Vector2(capSize.Y / 2f, 1f), Theme.WallCap, shade, shade);
-        builder.Sides(new Vector3(center.X, 0f, center.Z), capSize, rotation, height - 0.02f, CapHeight, capFaces, Theme.WallCap,
+        // Only the cap's near edge is drawn: its sides show a sliver of pixels, its near edge the lip that reads as a cap.
+        builder.Sides(new Vector3(center.X, 0f, center.Z), capSize, rotation, height - 0.02f, CapHeight, capFaces & SurfaceBuilder.Faces.South, Theme.WallCap,
             new Color(0.7f, 0.7f, 0.7f), new Color(0.9f, 0.9f, 0.9f), repeat: 20f);
     }
 

@@ -77,8 +77,6 @@ public static class WallDressings
         b.Box(center + outward * 0.04f, new Vector3(wide + 0.14f, tall + 0.14f, 0.08f), Turn(along), Surface.Gold, new Color(1f, 0.95f, 0.85f));
         b.Quad(center + outward * 0.085f - along * (wide / 2f) - new Vector3(0f, tall / 2f, 0f), along * wide, new Vector3(0f, tall, 0f), outward,
             Vector2.Zero, Vector2.One, picture, Color.White, Color.White);
-        // A brass rail and a little lamp over it.
-        b.Box(center + outward * 0.1f + new Vector3(0f, tall / 2f + 0.14f, 0f), new Vector3(0.3f, 0.05f, 0.08f), Turn(along), Surface.Gold, Color.White);
     }
 
     private static void WallLamp(LevelLookBuilder look, Vector3 at, Vector3 along, Vector3 outward, float height)

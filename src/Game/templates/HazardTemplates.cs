@@ -54,7 +54,7 @@ public static class HazardTemplates
     {
         Alarm(level);
         var root = level.Place(o, o.Name.Length > 0 ? o.Name : "AlarmCamera");
-        PropKit.Part(root, "Pole", Primitives.Cylinder, _pole, new Vector3(0f, CameraHeight / 2f, 0f), new Vector3(0.14f, CameraHeight / 2f, 0.14f));
+        PropKit.Part(root, "Pole", FigureShapes.Prism, _pole, new Vector3(0f, CameraHeight / 2f, 0f), new Vector3(0.14f, CameraHeight, 0.14f));
         var head = ScreenTemplates.Child(root, "Head");
         head.Transform.LocalPosition = new Vector3(0f, CameraHeight, 0.1f);
         head.Transform.LocalRotation = Rotations.Euler(20f, 0f, 0f);
@@ -93,8 +93,8 @@ public static class HazardTemplates
         flash.RateOverTime = 5f;
         flash.Shape.Enabled = false;
         flash.PlayOnAwake = false;
-        PropKit.Part(root, "Post", Primitives.Cylinder, _pole, new Vector3(0f, 0.95f, 0f), new Vector3(0.16f, 0.95f, 0.16f));
-        PropKit.Part(root, "Dome", FigureShapes.SmoothBall, _lampDome, new Vector3(0f, 2.05f, 0f), new Vector3(0.42f, 0.34f, 0.42f));
+        PropKit.Part(root, "Post", FigureShapes.Prism, _pole, new Vector3(0f, 0.95f, 0f), new Vector3(0.16f, 1.9f, 0.16f));
+        PropKit.Part(root, "Dome", FigureShapes.Ball, _lampDome, new Vector3(0f, 2.05f, 0f), new Vector3(0.42f, 0.34f, 0.42f));
         Alarm(level).AlarmLights.Add(root);
     }
 
@@ -146,13 +146,14 @@ public static class HazardTemplates
         debris.SetActive(false);
 
         var keg = ScreenTemplates.Child(group, "Keg");
-        PropKit.Part(keg, "Barrel", Primitives.Cylinder, _keg, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.45f, 0.7f));
-        PropKit.Part(keg, "HoopTop", Primitives.Cylinder, _kegHoop, new Vector3(0f, 0.75f, 0f), new Vector3(0.74f, 0.04f, 0.74f));
-        PropKit.Part(keg, "HoopLow", Primitives.Cylinder, _kegHoop, new Vector3(0f, 0.15f, 0f), new Vector3(0.74f, 0.04f, 0.74f));
-        PropKit.Part(keg, "Band", Primitives.Cylinder, _kegBand, new Vector3(0f, 0.45f, 0f), new Vector3(0.73f, 0.09f, 0.73f));
+        // Six-sided parts: a keg on screen is a handful of pixels across, and every triangle is paid for each frame.
+        PropKit.Part(keg, "Barrel", FigureShapes.Prism, _keg, new Vector3(0f, 0.45f, 0f), new Vector3(0.74f, 0.9f, 0.74f));
+        PropKit.Part(keg, "HoopTop", FigureShapes.Prism, _kegHoop, new Vector3(0f, 0.75f, 0f), new Vector3(0.78f, 0.08f, 0.78f));
+        PropKit.Part(keg, "HoopLow", FigureShapes.Prism, _kegHoop, new Vector3(0f, 0.15f, 0f), new Vector3(0.78f, 0.08f, 0.78f));
+        PropKit.Part(keg, "Band", FigureShapes.Prism, _kegBand, new Vector3(0f, 0.45f, 0f), new Vector3(0.77f, 0.18f, 0.77f));
         // A powder keg is known by its fuse: a black cord out of the lid with a spark at its end.
         PropKit.Part(keg, "Fuse", Primitives.Box, _kegHoop, new Vector3(0.08f, 0.98f, 0f), new Vector3(0.05f, 0.28f, 0.05f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, -25f);
-        PropKit.Part(keg, "Spark", FigureShapes.Ball, _spark, new Vector3(0.15f, 1.13f, 0f), new Vector3(0.1f));
+        PropKit.Part(keg, "Spark", Primitives.Box, _spark, new Vector3(0.15f, 1.13f, 0f), new Vector3(0.09f));
         PropKit.BlobShadow(keg, new Vector2(1.1f));
         var body = keg.AddComponent<CapsuleCollider>();
         body.Radius = 0.38f;
@@ -224,8 +225,8 @@ public static class HazardTemplates
 
     private static void FlowerPot(SceneObject intact, SceneObject broken)
     {
-        PropKit.Part(intact, "Pot", Primitives.Cylinder, _pot, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
-        PropKit.Part(intact, "Rim", Primitives.Cylinder, _pot, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.05f, 0.6f));
+        PropKit.Part(intact, "Pot", FigureShapes.Prism, _pot, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        PropKit.Part(intact, "Rim", FigureShapes.Prism, _pot, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.1f, 0.6f));
         PropKit.Part(intact, "Leaves", FigureShapes.Ball, _leaves, new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 0.55f, 0.7f));
         PropKit.Part(intact, "Bloom", FigureShapes.Ball, _bloom, new Vector3(0.12f, 0.95f, 0.05f), new Vector3(0.22f));
         PropKit.Part(intact, "Bloom2", FigureShapes.Ball, _bloom, new Vector3(-0.15f, 0.88f, -0.1f), new Vector3(0.18f));
