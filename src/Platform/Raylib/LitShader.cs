@@ -83,9 +83,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Texture coordinates count v from the bottom of the picture; pictures are uploaded top row first. In an atlas
-    // each tile repeats on its own: the coordinates wrap inside the tile, kept half a texel off its edges so the
-    // filter never reads a neighbour.
+    // Texture coordinates count v from the bottom of the picture; pictures are uploaded top row first. Every picture
+    // is read as an atlas, a plain one being a single tile: the coordinates wrap inside the vertex's tile, kept half a
+    // texel off its edges so the filter never reads a neighbour. One path, so the software renderer runs no branch.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -100,17 +100,8 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = fragTexCoord * tiling.xy + tiling.zw;
-            vec2 at;
-            if (atlas.x > 0.0)
-            {
-                vec2 inTile = clamp(fract(uv), atlas.y, 1.0 - atlas.y);
-                at = vec2(fragTile.x + inTile.x, fragTile.y + 1.0 - inTile.y) / atlas.x;
-            }
-            else
-            {
-                at = vec2(uv.x, 1.0 - uv.y);
-            }
+            vec2 inTile = clamp(fract(fragTexCoord * tiling.xy + tiling.zw), atlas.y, 1.0 - atlas.y);
+            vec2 at = vec2(fragTile.x + inTile.x, fragTile.y + 1.0 - inTile.y) / atlas.x;
             vec4 baseColor = texture(texture0, at) * materialColor * fragColor;
             finalColor = vec4(baseColor.rgb * fragLight + emissionColor, baseColor.a);
         }
@@ -205,9 +196,9 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(Shader, _emissionColor, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
             SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
             SetShaderValue(Shader, _opaque, material.Transparent ? 0f : 1f, ShaderUniformDataType.Float);
-            var tiles = material.Texture is not null && material.AtlasTiles > 0 ? material.AtlasTiles : 0;
-            // The inset: half a texel of the tile, in the tile's own coordinates.
-            var inset = tiles > 0 ? 0.5f * tiles / material.Texture!.Width : 0f;
+            // A plain picture is an atlas of one tile; the inset is half a texel of the tile, in the tile's own coordinates.
+            var tiles = material.Texture is not null && material.AtlasTiles > 0 ? material.AtlasTiles : 1;
+            var inset = material.Texture is { } texture ? 0.5f * tiles / texture.Width : 0f;
             SetShaderValue(Shader, _atlas, new Vector2(tiles, inset), ShaderUniformDataType.Vec2);
             var scale = material.TextureScale;
             var offset = material.TextureOffset;
