@@ -76,6 +76,7 @@ public static class SkinTemplates
 
         var shadow = Bone(armature.SceneObject, "Shadow", new Vector3(0f, 0.02f, 0f), FigureShapes.Disc, Shadow);
         shadow.LocalScale = new Vector3(kit.ShadowSize, 1f, kit.ShadowSize);
+        root.AddComponent<FootDust>().dust = Dust(armature.SceneObject, kit.ShadowSize);
 
         var hips = Bone(armature.SceneObject, "Hips", new Vector3(0f, kit.LegLength, 0f), look.Hips);
         var chest = Bone(hips.SceneObject, "Chest", Vector3.Zero, look.Chest);
@@ -110,6 +111,21 @@ public static class SkinTemplates
         WeaponModels.AddGunPoints(gun);
         sword.SceneObject.SetActive(kit.Role == FigureRole.Player);
         gun.SceneObject.SetActive(kit.Role == FigureRole.Guard);
+    }
+
+    // Puffs rise a little from behind the feet and fade; the emitter stays idle until the figure runs.
+    private static ParticleSystem Dust(SceneObject feet, float size)
+    {
+        var dust = PropKit.Particles(feet, "Dust", false, new FloatRange(0.45f, 0.8f), new FloatRange(0.3f, 0.8f), new FloatRange(0.26f * size, 0.42f * size),
+            new ColorRange(new Color(0.8f, 0.76f, 0.68f, 0.7f), new Color(0.66f, 0.63f, 0.58f, 0.55f)));
+        dust.Transform.LocalPosition = new Vector3(0f, 0.06f, -0.15f);
+        dust.PlayOnAwake = false;
+        dust.MaxParticles = 10;
+        dust.GravityModifier = -0.04f;
+        dust.Shape.Type = ParticleShapeType.Sphere;
+        dust.Shape.Radius = 0.18f * size;
+        dust.SizeOverLifetime = Curve.Linear(0.6f, 1.6f);
+        return dust;
     }
 
     /// <summary>A bone under <paramref name="parent"/>, drawing <paramref name="mesh"/> in its own space when given.</summary>
