@@ -89,7 +89,7 @@ public sealed class ScreenBattle : ScreenBase
         var popupsShown = PopupManager.instance is { activePopups.Count: > 0 };
         if (startHint is not null)
         {
-            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && !game.IsLoadingLevel;
+            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && game.LevelOpened;
             if (startHint.ActiveSelf != hint)
                 startHint.SetActive(hint);
         }
@@ -143,7 +143,7 @@ public sealed class ScreenBattle : ScreenBase
     private bool PauseUsable() => btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable();
 
     private bool WaitsForStart(GameManager game, bool popupsShown) =>
-        game.battelState is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown && !game.IsLoadingLevel;
+        game.battelState is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown && game.LevelOpened;
 
     private static bool Steering() =>
         InputSystem.GetDeviceAxis(KeyBindings.HorizontalAxis) != 0f || InputSystem.GetDeviceAxis(KeyBindings.VerticalAxis) != 0f;
@@ -255,12 +255,13 @@ public sealed class ScreenBattle : ScreenBase
 
     /// <summary>
     /// A click on the start area. Popups above it have no backdrop of their own yet, so a click meant for one
-    /// would fall through; the area only takes it while no popup shows, as the keyboard's start does.
+    /// would fall through; the area only takes it while the level waits for its start and no popup shows, as the
+    /// keyboard's start does (the area covers the screen in every state).
     /// </summary>
     [GUIDelegate]
     public void OnStartAreaClick()
     {
-        if (PopupManager.instance is not { activePopups.Count: > 0 })
+        if (WaitsForStart(GameManager.Instance, PopupManager.instance is { activePopups.Count: > 0 }))
             OnTouchStartClick();
     }
 
@@ -366,6 +367,9 @@ public sealed class ScreenBattle : ScreenBase
     [GUIDelegate]
     public void Home()
     {
+        // A restart asked for under the curtain of a load would race that load with one of its own.
+        if (GameManager.Instance.IsLoadingLevel)
+            return;
         SettingsMenu.Instance?.Close();
         PanelSettings?.SetActive(false);
         MainContainer?.SetActive(false);
