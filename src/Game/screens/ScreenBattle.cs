@@ -64,6 +64,12 @@ public sealed class ScreenBattle : ScreenBase
     /// <summary>The dimmed layer with its "paused" banner, shown while paused.</summary>
     public SceneObject? pauseOverlay;
 
+    /// <summary>The pause menu's line naming the keys that go on: Escape and the keys pause is bound to.</summary>
+    public Label? pauseHint;
+
+    // The pause keys the hint was written for; the input system hands out a new list whenever they are rebound.
+    private Key[]? _pauseHintKeys;
+
     /// <summary>The banner and coin burst of a level done.</summary>
     public SuccessMoment? successMoment;
 
@@ -94,6 +100,8 @@ public sealed class ScreenBattle : ScreenBase
                 startHint.SetActive(hint);
         }
         pauseFocus.ShowRings();
+        if (isPause)
+            ShowPauseHint();
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
@@ -138,6 +146,19 @@ public sealed class ScreenBattle : ScreenBase
             return true;
         }
         return false;
+    }
+
+    // The keys page may rebind pause while the game is paused, so the line follows the binding while it shows.
+    private void ShowPauseHint()
+    {
+        var keys = InputSystem.GetButtonKeys(KeyBindings.PauseButton);
+        if (pauseHint is null || ReferenceEquals(keys, _pauseHintKeys))
+            return;
+        _pauseHintKeys = keys;
+        var names = PopupKeys.KeyName(Key.Escape);
+        for (var i = 0; i < keys.Length; i++)
+            names += ", " + PopupKeys.KeyName(keys[i]);
+        pauseHint.Text = string.Format(Localization.Get("paused_hint"), names);
     }
 
     private bool PauseUsable() => btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable();
@@ -351,7 +372,10 @@ public sealed class ScreenBattle : ScreenBase
             image.Sprite = isPause ? onP : offP;
         pauseOverlay?.SetActive(isPause);
         if (isPause)
+        {
             pauseFocus.Reset();
+            ShowPauseHint();
+        }
     }
 
     /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>
