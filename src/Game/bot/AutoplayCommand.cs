@@ -23,8 +23,16 @@ public static class AutoplayCommand
     /// <summary>Game seconds per level after which a headless run stops waiting (a level that neither ends nor stalls).</summary>
     public const double HeadlessSecondsPerLevel = 600;
 
-    /// <summary>A save kept in memory only: the autoplay's progress never reaches the player's file.</summary>
-    public static void UseThrowawaySave() => Prefs.Store = new PreferenceStore(new MemoryPreferenceStorage());
+    /// <summary>
+    /// A save kept in memory only: the autoplay's progress never reaches the player's file. The player's store is
+    /// closed as it is put aside, so what it still held is written and its writer thread ends.
+    /// </summary>
+    public static void UseThrowawaySave()
+    {
+        var players = Prefs.Store;
+        Prefs.Store = new PreferenceStore(new MemoryPreferenceStorage());
+        players.Close();
+    }
 
     /// <summary>Puts the autopilot into the running game (kept across loads); call right after booting.</summary>
     public static Autopilot Attach(int levels, float reactionSeconds)

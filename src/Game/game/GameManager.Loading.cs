@@ -17,6 +17,21 @@ public sealed partial class GameManager
     /// <summary>Why the last level asked for was not played (no map, or one that could not be built), or null.</summary>
     public string? LastLoadError { get; private set; }
 
+    // Every level load counts one; a delayed step scheduled for one load (its intro, its offer, a revive, the walk on
+    // to the next level) does nothing once a restart or another load has overtaken it, so it never acts on a level
+    // it was not meant for.
+    private int _levelLoads;
+
+    // The load whose opening (the intro's hand-over, the skill offer, the main menu, or a money level's wait) has been
+    // made: each load makes it once.
+    private int _openedLoad = -1;
+
+    /// <summary>
+    /// The loaded level has made its opening (the main menu, the skill offer, or nothing on a money level), so a tap,
+    /// a key or the stick may start it; before that a start would pass the offer by.
+    /// </summary>
+    public bool LevelOpened => !IsLoadingLevel && _openedLoad == _levelLoads;
+
     /// <summary>The scene name of a level: two-digit mission and level numbers ("M01_L03").</summary>
     public static string LevelSceneName(int missionIndex, int levelIndex) =>
         $"M{Utils.GetStringIndex(missionIndex)}_L{Utils.GetStringIndex(levelIndex)}";
@@ -33,7 +48,7 @@ public sealed partial class GameManager
             mainPlayer.Init(codeName);
             mainPlayer.CharatorsLevelInit(codeName);
             ScreenBattle.Instance.UpdateMoney();
-            Utils.DoAction(this, SetupCamera, 0.5f);
+            AfterForThisLoad(SetupCamera, 0.5f);
         });
     }
 
@@ -45,6 +60,7 @@ public sealed partial class GameManager
             Destroy(key.SceneObject);
         var previous = currentLevelName;
         currentLevelName = LevelSceneName(missionIndex, levelIndex);
+        _levelLoads++;
         IsLoadingLevel = true;
         LastLoadError = null;
         StartCoroutine(CoLoadLevel(previous, callback, levelIndex));
@@ -159,7 +175,7 @@ public sealed partial class GameManager
         mainPlayer.SetStartPosition(LevelController.Instance!.playerSpawnPoint!.Transform.Position);
         mainPlayer.safety = 30;
         SetBattleState(BattleState.PREPARE);
-        Utils.DoAction(this, () => LoadingUplevel?.SetActive(false), 4f);
+        AfterForThisLoad(() => LoadingUplevel?.SetActive(false), 4f);
         ScreenFader.Instance?.Reveal();
         var screen = ScreenBattle.Instance;
         screen.PlenSetting?.SetActive(true);
@@ -168,7 +184,7 @@ public sealed partial class GameManager
         screen.HideHPBarsWithoutTarget();
         if (levelIndex == 1)
         {
-            Utils.DoAction(this, () =>
+            AfterForThisLoad(() =>
             {
                 SoundManager.Instance.Play(SoundCode.popupStart);
                 PopupStart.Create();
@@ -176,8 +192,19 @@ public sealed partial class GameManager
         }
         else
         {
-            Utils.DoAction(this, GachaGo, 2f);
+            AfterForThisLoad(GachaGo, 2f);
         }
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> real seconds, unless another level load has begun by then.</summary>
+    private void AfterForThisLoad(Action action, float delay)
+    {
+        var load = _levelLoads;
+        Utils.DoAction(this, () =>
+        {
+            if (load == _levelLoads)
+                action();
+        }, delay);
     }
 
     /// <summary>What the curtain says while a level loads: the mission's name and the level's place in it.</summary>
@@ -191,10 +218,15 @@ public sealed partial class GameManager
     }
 
     /// <summary>After half a second, opens what the level's type offers before play: the main menu, a skill choice or nothing.</summary>
-    public void GachaGo() => Utils.DoAction(this, OfferForLevel, 0.5f);
+    public void GachaGo() => AfterForThisLoad(OfferForLevel, 0.5f);
 
+    // Once per load, and only on a level that is built: a second hand-over (or one from an intro of a load that was
+    // restarted meanwhile) would count a second offer or open one over the curtain.
     private void OfferForLevel()
     {
+        if (IsLoadingLevel || _openedLoad == _levelLoads)
+            return;
+        _openedLoad = _levelLoads;
         if ((PopupChooseSkills.Instance.IsAlive() && PopupChooseSkills.Instance.SceneObject.ActiveInHierarchy) || battelState != BattleState.PREPARE)
             return;
         var level = ConfigManager.Instance.GetMissionConfig(playerData.currentMissionIndex).levels[playerData.currentLevelIndex - 1];
@@ -202,7 +234,7 @@ public sealed partial class GameManager
         {
             case LevelTypeCode.NORMAL:
                 Joystick?.SceneObject.SetActive(false);
-                Utils.DoAction(this, () =>
+                AfterForThisLoad(() =>
                 {
                     if (!ScreenBattle.Instance.PrepareContainer.IsAlive())
                         return;
@@ -247,12 +279,12 @@ public sealed partial class GameManager
             follow.Enabled = false;
         if (myCamera is not null)
             myCamera.Transform.LocalPosition = new Vector3(2.08f, 37f, -63.03f);
-        Utils.DoAction(this, () =>
+        AfterForThisLoad(() =>
         {
             if (follow is not null)
                 follow.Enabled = true;
         }, 0.8f);
-        Utils.DoAction(this, () =>
+        AfterForThisLoad(() =>
         {
             if (follow is not null)
                 follow.smoothSpeed = 0.5f;

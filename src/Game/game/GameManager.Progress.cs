@@ -27,7 +27,7 @@ public sealed partial class GameManager
             screen.successMoment?.Play();
             var missionIndex = playerData.currentMissionIndex;
             var level = playerData.currentLevelIndex;
-            Utils.DoAction(this, () =>
+            AfterForThisLoad(() =>
             {
                 AdManager.Ins.showInterstitialAds("ShowInter_in_completedlv");
                 LoadLevel(missionIndex, level, () =>
@@ -78,10 +78,10 @@ public sealed partial class GameManager
         ShowJoystick(false);
         mainPlayer.safety = 30;
         SetPlayerChildrenActive(false);
-        Utils.DoAction(this, () =>
+        AfterForThisLoad(() =>
         {
             PlaceReviveEffect(spawn);
-            Utils.DoAction(this, () =>
+            AfterForThisLoad(() =>
             {
                 SetPlayerChildrenActive(true);
                 SetPlayerRendererEnabled(true);

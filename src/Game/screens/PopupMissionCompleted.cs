@@ -28,12 +28,16 @@ public sealed class PopupMissionCompleted : PopupBase
             Instance.OnCloseBtnClick();
     }
 
+    /// <summary>Shows the mission's bonus as the next button pays it (times the money multiplier).</summary>
     public void Bonus()
     {
         SoundManager.Instance.Play(SoundCode.CLICK);
         if (txtbonus is not null)
-            txtbonus.Text = string.Format(Pelto.Localization.Get("mission_bonus"), Pelto.MoneyText.Gain(Pelto.MoneyText.Parse(ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus)));
+            txtbonus.Text = string.Format(Pelto.Localization.Get("mission_bonus"), Pelto.MoneyText.Gain((long)MissionBonus() * GameManager.Instance.playerData.moneyMul));
     }
+
+    private static int MissionBonus() =>
+        Pelto.MoneyText.Parse(ConfigManager.Instance.missionsConfig[GameManager.Instance.playerData.currentMissionIndex - 1].mision_bonus);
 
     /// <summary>The panel's one way on, by Enter as by the back key.</summary>
     public override void OnSubmit() => OnNextMissionClick();
@@ -55,6 +59,8 @@ public sealed class PopupMissionCompleted : PopupBase
     {
         SoundManager.Instance.Play(SoundCode.CLICK);
         OnCloseBtnClick();
+        // The panel pays the bonus it shows.
+        GameManager.Instance.AddMoney(MissionBonus());
         GameManager.Instance.SetNextMission();
         ScreenBattle.Instance.missionProgress?.AllLevelStates(false);
     }

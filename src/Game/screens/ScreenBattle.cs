@@ -64,6 +64,12 @@ public sealed class ScreenBattle : ScreenBase
     /// <summary>The dimmed layer with its "paused" banner, shown while paused.</summary>
     public SceneObject? pauseOverlay;
 
+    /// <summary>The pause menu's line naming the keys that go on: Escape and the keys pause is bound to.</summary>
+    public Label? pauseHint;
+
+    // The pause keys the hint was written for; the input system hands out a new list whenever they are rebound.
+    private Key[]? _pauseHintKeys;
+
     /// <summary>The banner and coin burst of a level done.</summary>
     public SuccessMoment? successMoment;
 
@@ -89,11 +95,13 @@ public sealed class ScreenBattle : ScreenBase
         var popupsShown = PopupManager.instance is { activePopups.Count: > 0 };
         if (startHint is not null)
         {
-            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && !game.IsLoadingLevel;
+            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && game.LevelOpened;
             if (startHint.ActiveSelf != hint)
                 startHint.SetActive(hint);
         }
         pauseFocus.ShowRings();
+        if (isPause)
+            ShowPauseHint();
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
@@ -140,10 +148,23 @@ public sealed class ScreenBattle : ScreenBase
         return false;
     }
 
+    // The keys page may rebind pause while the game is paused, so the line follows the binding while it shows.
+    private void ShowPauseHint()
+    {
+        var keys = InputSystem.GetButtonKeys(KeyBindings.PauseButton);
+        if (pauseHint is null || ReferenceEquals(keys, _pauseHintKeys))
+            return;
+        _pauseHintKeys = keys;
+        var names = PopupKeys.KeyName(Key.Escape);
+        for (var i = 0; i < keys.Length; i++)
+            names += ", " + PopupKeys.KeyName(keys[i]);
+        pauseHint.Text = string.Format(Localization.Get("paused_hint"), names);
+    }
+
     private bool PauseUsable() => btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable();
 
     private bool WaitsForStart(GameManager game, bool popupsShown) =>
-        game.battelState is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown && !game.IsLoadingLevel;
+        game.battelState is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown && game.LevelOpened;
 
     private static bool Steering() =>
         InputSystem.GetDeviceAxis(KeyBindings.HorizontalAxis) != 0f || InputSystem.GetDeviceAxis(KeyBindings.VerticalAxis) != 0f;
@@ -255,12 +276,13 @@ public sealed class ScreenBattle : ScreenBase
 
     /// <summary>
     /// A click on the start area. Popups above it have no backdrop of their own yet, so a click meant for one
-    /// would fall through; the area only takes it while no popup shows, as the keyboard's start does.
+    /// would fall through; the area only takes it while the level waits for its start and no popup shows, as the
+    /// keyboard's start does (the area covers the screen in every state).
     /// </summary>
     [GUIDelegate]
     public void OnStartAreaClick()
     {
-        if (PopupManager.instance is not { activePopups.Count: > 0 })
+        if (WaitsForStart(GameManager.Instance, PopupManager.instance is { activePopups.Count: > 0 }))
             OnTouchStartClick();
     }
 
@@ -350,7 +372,10 @@ public sealed class ScreenBattle : ScreenBase
             image.Sprite = isPause ? onP : offP;
         pauseOverlay?.SetActive(isPause);
         if (isPause)
+        {
             pauseFocus.Reset();
+            ShowPauseHint();
+        }
     }
 
     /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>
@@ -366,6 +391,9 @@ public sealed class ScreenBattle : ScreenBase
     [GUIDelegate]
     public void Home()
     {
+        // A restart asked for under the curtain of a load would race that load with one of its own.
+        if (GameManager.Instance.IsLoadingLevel)
+            return;
         SettingsMenu.Instance?.Close();
         PanelSettings?.SetActive(false);
         MainContainer?.SetActive(false);

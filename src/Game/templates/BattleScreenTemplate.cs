@@ -63,7 +63,7 @@ public static class BattleScreenTemplate
         var overlay = UiKit.Fill("PauseOverlay", parent);
         UiKit.Panel(overlay, UiTheme.Scrim, 0f);
         UiKit.Text(UiKit.Rect("Title", overlay, _centre, new Vector2(0f, 330f), new Vector2(900f, 140f)), Localization.Get("paused"), UiTheme.TextTitle, Color.White);
-        UiKit.Text(UiKit.Rect("Hint", overlay, _centre, new Vector2(0f, 220f), new Vector2(900f, 70f)), Localization.Get("paused_hint"), UiTheme.TextBody, UiTheme.Muted);
+        screen.pauseHint = UiKit.Text(UiKit.Rect("Hint", overlay, _centre, new Vector2(0f, 220f), new Vector2(900f, 70f)), "", UiTheme.TextBody, UiTheme.Muted);
         PauseButton(screen, overlay, "btnResume", 60f, UiTheme.Good, "pause_resume", screen.Pause);
         PauseButton(screen, overlay, "btnPauseSettings", -110f, UiTheme.Primary, "pause_settings", screen.OpenDesktopSettings);
         PauseButton(screen, overlay, "btnPauseRestart", -280f, UiTheme.Danger, "pause_restart", screen.Home);

@@ -236,7 +236,7 @@ public sealed class EndPopupsTests
     }
 
     [Fact]
-    public void The_mission_completed_panel_shows_the_missions_bonus_and_goes_on_to_the_next_mission()
+    public void The_mission_completed_panel_shows_the_missions_bonus_pays_it_and_goes_on_to_the_next_mission()
     {
         using var game = new TestGame().Started();
         var popup = PopupMissionCompleted.Create();
@@ -248,7 +248,8 @@ public sealed class EndPopupsTests
         Assert.Equal((money, 1, "BONUS +$100"), (game.Save.money, game.Save.currentMissionIndex, popup.txtbonus.Text));
         Assert.True(popup.SceneObject.ActiveInHierarchy);
         game.Click(popup.Transform.FindInDescendants("btnNextMission")!.SceneObject);
-        Assert.Equal((2, 1), (game.Save.currentMissionIndex, game.Save.currentLevelIndex));
+        // It pays the bonus it shows.
+        Assert.Equal((2, 1, money + 100), (game.Save.currentMissionIndex, game.Save.currentLevelIndex, game.Save.money));
         Assert.False(popup.IsAlive());
     }
 

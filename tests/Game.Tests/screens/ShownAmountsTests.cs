@@ -11,6 +11,7 @@ public sealed class ShownAmountsTests
         { "skill offer's ad bonus", 2 },
         { "spin win taken once", 2 },
         { "spin win tripled", 2 },
+        { "mission completed bonus", 2 },
     };
 
     [Theory]
@@ -28,7 +29,8 @@ public sealed class ShownAmountsTests
             "boss win, reward tripled" => BossWin(game, tripled: true),
             "skill offer's ad bonus" => SkillBonus(game),
             "spin win taken once" => SpinWin(game, tripled: false),
-            _ => SpinWin(game, tripled: true),
+            "spin win tripled" => SpinWin(game, tripled: true),
+            _ => MissionBonus(game),
         };
         Assert.True(paid > 0, $"the {popup} paid nothing");
         Assert.Equal(MoneyText.Of(paid), shown);
@@ -65,6 +67,16 @@ public sealed class ShownAmountsTests
         var before = game.Save.money;
         game.Click(popup.btnAds!);
         game.WatchAd();
+        return (shown, game.Save.money - before);
+    }
+
+    private static (string Shown, int Paid) MissionBonus(TestGame game)
+    {
+        var popup = PopupMissionCompleted.Create();
+        var before = game.Save.money;
+        // "BONUS +$200": the amount the line holds.
+        var shown = MoneyText.Of(MoneyText.Parse(popup.txtbonus!.Text));
+        game.Tap(Key.Enter);
         return (shown, game.Save.money - before);
     }
 

@@ -133,6 +133,36 @@ public sealed class DesktopSettingsTests
     }
 
     [Fact]
+    public void PauseReboundWhilePausedIsNamedByThePauseMenuAndGoesOn()
+    {
+        using var game = new TestGame().Started();
+        game.Game.SetBattleState(BattleState.PLAYING);
+        var screen = ScreenBattle.Instance;
+        game.Tap(Key.P);
+        Assert.True(screen.IsPause);
+        Assert.Equal("Escape, P or ▶ to go on", screen.pauseHint!.Text);
+
+        // The pause menu's settings lead to the keys page: pause moves to O, and its second slot takes L.
+        PopupKeys.Create();
+        game.Host.RunFrame();
+        var pauseSlot = (int)KeyAction.Pause * KeyBindings.SlotsPerAction;
+        game.Click(PopupKeys.Instance!.slotFaces[pauseSlot]!.SceneObject);
+        game.Tap(Key.O);
+        game.Click(PopupKeys.Instance!.slotFaces[pauseSlot + 1]!.SceneObject);
+        game.Tap(Key.L);
+        game.Tap(Key.Escape);
+        game.Host.RunFrame();
+        Assert.False(PopupKeys.Instance.IsAlive());
+        Assert.True(screen.IsPause);
+        Assert.Equal("Escape, O, L or ▶ to go on", screen.pauseHint.Text);
+
+        game.Tap(Key.P);
+        Assert.True(screen.IsPause);
+        game.Tap(Key.L);
+        Assert.False(screen.IsPause);
+    }
+
+    [Fact]
     public void ReducedMotionKeepsTheCameraStillForHitsAndFinishingBlows()
     {
         using var game = new TestGame().Started();
