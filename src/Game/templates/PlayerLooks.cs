@@ -21,7 +21,7 @@ public static class PlayerLooks
         looks["MinionOrange"] = SmallRoundLooks.Diver;
         looks["MinionGreen"] = SmallRoundLooks.Mossling;
         looks["MinionBlue"] = SmallRoundLooks.Knight;
-        looks["MinionHe"] = SmallRoundLooks.Baker;
+        looks["MinionHe"] = SmallRoundLooks.Jester;
         looks["MinionSoi"] = SmallRoundLooks.WolfCub;
         looks["SquidGame"] = Luchador;
         looks["Ninja"] = Ninja;

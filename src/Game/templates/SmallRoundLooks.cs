@@ -2,7 +2,7 @@ using Platform.Rendering;
 
 /// <summary>
 /// The five small playable characters, each its own shape from above: the diver under a great brass helmet, the
-/// mossy stone sprite with its sprout, the pint-sized knight with a plume, the baker under a tall toque, and the
+/// mossy stone sprite with its sprout, the pint-sized knight with a plume, the jester in its horned cap, and the
 /// wolf cub in its eared hood. All but the cub are short and round and waddle.
 /// </summary>
 public static class SmallRoundLooks
@@ -92,25 +92,30 @@ public static class SmallRoundLooks
         return k;
     }
 
-    /// <summary>A round baker: white coat, blue-striped apron, a red neckerchief, rosy cheeks and a tall puffed toque.</summary>
-    public static FigureKit Baker()
+    /// <summary>A round jester: a coat split purple and gold, a white ruff, a pale face, a two-horned cap with bells.</summary>
+    public static FigureKit Jester()
     {
-        var coat = C("#F4EFE6");
-        var skin = C("#F3C6A5");
+        var purple = C("#6A3AA8");
+        var gold = C("#F2C230");
+        var face = C("#F6E8DC");
         var k = Round();
-        k.Legs(C("#3A3E4A"), C("#2A2420"), 0.16f).Arms(coat, skin, 0.15f, 0.14f, roundHands: true);
-        k.Hips.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.18f, 0.4f), coat);
-        k.Chest.Ball(new Vector3(0f, 0.36f, 0f), new Vector3(0.66f, 0.74f, 0.6f), coat);
-        k.Chest.Stripes(new Vector3(0f, 0.26f, 0.2f), new Vector3(0.42f, 0.44f, 0.22f), 3, C("#9AB8E0"), C("#E8F0FA"));
-        k.Chest.Prism(new Vector3(0f, 0.72f, 0f), new Vector3(0.42f, 0.1f, 0.4f), C("#D63A3A"));
-        k.Head.Ball(new Vector3(0f, 0.16f, 0f), new Vector3(0.38f, 0.36f, 0.38f), skin);
+        k.Legs(purple, gold, 0.16f).Arms(gold, face, 0.15f, 0.14f, roundHands: true);
+        k.ArmR.Box(new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.34f, 0.16f), purple);
+        k.Hips.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.18f, 0.4f), gold);
+        // The coat in two halves, a diamond on each, the ruff round the neck.
+        k.Chest.Ball(new Vector3(0.01f, 0.36f, 0f), new Vector3(0.66f, 0.74f, 0.6f), purple);
+        k.Chest.Box(new Vector3(-0.17f, 0.36f, 0.01f), new Vector3(0.33f, 0.62f, 0.58f), gold);
+        k.Chest.Box(new Vector3(0.16f, 0.36f, 0.29f), new Vector3(0.1f, 0.1f, 0.03f), gold, new Vector3(0f, 0f, 45f));
+        k.Chest.Box(new Vector3(-0.16f, 0.36f, 0.29f), new Vector3(0.1f, 0.1f, 0.03f), purple, new Vector3(0f, 0f, 45f));
+        k.Chest.Prism(new Vector3(0f, 0.72f, 0f), new Vector3(0.5f, 0.1f, 0.48f), C("#F4F4F2"));
+        k.Head.Ball(new Vector3(0f, 0.16f, 0f), new Vector3(0.38f, 0.36f, 0.38f), face);
         k.Eyes(_black, 0.18f, 0.18f, 0.07f, 0.045f);
-        k.Head.BoxPair(new Vector3(0.12f, 0.1f, 0.165f), new Vector3(0.07f, 0.05f, 0.02f), C("#E8908A"));
-        k.Head.Box(new Vector3(0f, 0.06f, 0.19f), new Vector3(0.14f, 0.04f, 0.03f), C("#5A3A2A"));
-        // The toque: a band, a tall crown and its puff.
-        k.Head.Prism(new Vector3(0f, 0.34f, 0f), new Vector3(0.36f, 0.08f, 0.36f), _white);
-        k.Head.Prism(new Vector3(0f, 0.5f, 0f), new Vector3(0.32f, 0.26f, 0.32f), _white);
-        k.Head.Ball(new Vector3(0f, 0.7f, 0f), new Vector3(0.46f, 0.24f, 0.46f), _white);
+        k.Head.Box(new Vector3(0f, 0.08f, 0.19f), new Vector3(0.16f, 0.04f, 0.03f), C("#C83A4A"));
+        // The cap: a band, two horns curling out, a bell at each tip.
+        k.Head.Prism(new Vector3(0f, 0.33f, 0f), new Vector3(0.4f, 0.1f, 0.4f), gold);
+        k.Head.Cone(new Vector3(0.16f, 0.46f, 0f), new Vector3(0.16f, 0.36f, 0.16f), purple, new Vector3(0f, 0f, -50f));
+        k.Head.Cone(new Vector3(-0.16f, 0.46f, 0f), new Vector3(0.16f, 0.36f, 0.16f), gold, new Vector3(0f, 0f, 50f));
+        k.Head.BallPair(new Vector3(0.31f, 0.56f, 0f), new Vector3(0.09f), gold);
         return k;
     }
 
