@@ -62,9 +62,13 @@ public abstract class Collider : Component
     /// <summary>The world footprint that queries test against.</summary>
     internal PlaneShape Shape;
 
+    /// <summary>The collider's Aether fixture; kept while the collider is disabled, off any body or on its idle own body.</summary>
     internal Fixture? Fixture { get; set; }
 
-    /// <summary>The collider's own Aether body, or null when its fixture sits on its rigidbody's body.</summary>
+    /// <summary>The object scale the fixture was built for.</summary>
+    internal Vector3 FixtureScale { get; set; }
+
+    /// <summary>The collider's own Aether body, used while no enabled rigidbody on its object carries the fixture.</summary>
     internal Body? OwnBody { get; set; }
 
     /// <summary>The rigidbody whose Aether body carries this collider's fixture (same object only).</summary>
@@ -113,4 +117,7 @@ public abstract class Collider : Component
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Unregister(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => PhysicsWorld.Release(this);
 }
