@@ -14,7 +14,10 @@ public abstract class Collider : Component
 {
     private static int _nextId;
     private Vector3 _center;
-    private Collision? _asCollision;
+    private readonly Collision _asCollision;
+
+    /// <summary>Makes the collider with the contact record that names it to others.</summary>
+    protected Collider() => _asCollision = new Collision(this);
 
     /// <summary>A trigger reports overlaps (OnTrigger…) and blocks nothing; a solid collider blocks and reports contacts.</summary>
     public bool IsTrigger { get; set; }
@@ -51,8 +54,8 @@ public abstract class Collider : Component
         return new Vector3(p.X, y, p.Y);
     }
 
-    /// <summary>This collider as the other side of a contact; made once, since it only names the collider.</summary>
-    internal Collision AsCollision => _asCollision ??= new Collision(this);
+    /// <summary>This collider as the other side of a contact; made with the collider, since it only names it.</summary>
+    internal Collision AsCollision => _asCollision;
 
     internal int Id { get; } = ++_nextId;
 

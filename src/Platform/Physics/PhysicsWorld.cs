@@ -32,9 +32,28 @@ public static partial class PhysicsWorld
         // Continuous collision allocates every step and buys nothing for our speeds; the mover sweeps itself.
         Settings.ContinuousPhysics = false;
         var world = new World(AVec2.Zero);
+        FillContactPool(world);
         world.ContactManager.PreSolve = _preSolve;
         world.ContactManager.ContactFilter = _contactFilter;
         return world;
+    }
+
+    // Aether keeps the contacts it is done with for reuse but starts with none, so the first coins of a kill would
+    // make theirs in its frame. Two bodies of many overlapping circles touch once and leave, filling the pool.
+    private static void FillContactPool(World world)
+    {
+        const int fixturesEach = 16;
+        var a = world.CreateBody(AVec2.Zero, 0f, BodyType.Dynamic);
+        var b = world.CreateBody(AVec2.Zero, 0f, BodyType.Static);
+        for (int i = 0; i < fixturesEach; i++)
+        {
+            a.CreateCircle(1f, 1f);
+            b.CreateCircle(1f, 1f);
+        }
+        // Placing a body makes Aether pair its fixtures with what they overlap at once.
+        a.SetTransform(AVec2.Zero, 0f);
+        world.Remove(a);
+        world.Remove(b);
     }
 
     /// <summary>The turn about +y of a rotation, in radians (positive takes +z toward +x).</summary>

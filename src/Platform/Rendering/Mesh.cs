@@ -93,6 +93,25 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Makes room for up to <paramref name="vertices"/> positions (and colours, with <paramref name="colors"/>) and
+    /// <paramref name="indices"/> triangle indices at once, so a per-frame mesh of varying size grows before play.
+    /// </summary>
+    public void Reserve(int vertices, int indices, bool colors = false)
+    {
+        CheckWritable();
+        Grow(ref _vertices, Math.Min(vertices, MaxVertices));
+        if (colors)
+            Grow(ref _colors, Math.Min(vertices, MaxVertices));
+        Grow(ref _indices, indices);
+    }
+
+    private static void Grow<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            Array.Resize(ref buffer, length);
+    }
+
     /// <summary>Replaces the positions from a list.</summary>
     public void SetVertices(List<Vector3> vertices) => SetVertices(CollectionsMarshal.AsSpan(vertices));
 
