@@ -73,11 +73,28 @@ public sealed class PopupLayeringTests
         }
     }
 
+    [Fact]
+    public void A_page_opened_from_another_takes_its_place_until_it_closes()
+    {
+        using var game = InPlayUnderTheMainMenu(540, 960);
+        var settings = PopupSettings.Create();
+        game.Host.RunFrame();
+        game.Click(settings.Transform.FindInDescendants("Keys")!.Find("Open")!.SceneObject);
+        game.Host.RunFrame();
+        Assert.True(PopupKeys.Instance.IsAlive(), "the keys row did not open the keys page");
+        Assert.Equal(0, DrawnLayers.Now().BlockOf(settings.SceneObject).Count);
+
+        game.Tap(Platform.Input.Key.Escape);
+        game.Host.RunFrame();
+        Assert.False(PopupKeys.Instance.IsAlive());
+        Assert.True(DrawnLayers.Now().BlockOf(settings.SceneObject).Count > 0, "the settings page stayed hidden");
+    }
+
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height && a.Width > 0f && b.Width > 0f;
 
     // In play with the main menu's widgets over the level and the whole HUD showing.
-    private static TestGame InPlayUnderTheMainMenu(int width, int height)
+    internal static TestGame InPlayUnderTheMainMenu(int width, int height)
     {
         var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 2, 200))).Started();
         Screen.SetSize(width, height);
@@ -90,7 +107,7 @@ public sealed class PopupLayeringTests
         return game;
     }
 
-    private static SceneObject Open(TestGame game, string dialog)
+    internal static SceneObject Open(TestGame game, string dialog)
     {
         var screen = ScreenBattle.Instance;
         switch (dialog)

@@ -132,6 +132,41 @@ public sealed class DesktopSettingsTests
         Assert.Contains(Key.Up, InputSystem.GetAxisKeys(KeyBindings.VerticalAxis).Positive);
     }
 
+    [Theory]
+    [InlineData("settings", 540, 960)]
+    [InlineData("settings", 960, 600)]
+    [InlineData("keys", 540, 960)]
+    [InlineData("keys", 960, 600)]
+    public void NoCaptionRunsUnderTheControlsOfItsRow(string page, int width, int height)
+    {
+        using var game = new TestGame().Started();
+        Screen.SetSize(width, height);
+        DesktopPopup popup = page == "settings" ? PopupSettings.Create() : PopupKeys.Create();
+        game.Host.RunFrames(2);
+        var layers = DrawnLayers.Now();
+        foreach (var row in popup.rows)
+        {
+            if (row.Transform.Find("Label") is not { } caption)
+                continue;
+            var (textAt, lines) = layers.BlockOf(caption.SceneObject);
+            foreach (var child in row.Transform.Children)
+            {
+                if (child == caption || child.SceneObject.Name == "Focus")
+                    continue;
+                var (at, count) = layers.BlockOf(child.SceneObject);
+                for (var t = textAt; t < textAt + lines; t++)
+                {
+                    for (var c = at; c < at + count; c++)
+                    {
+                        var (text, control) = (layers.All[t].Bounds, layers.All[c].Bounds);
+                        Assert.False(text.X < control.X + control.Width && control.X < text.X + text.Width && text.Y < control.Y + control.Height && control.Y < text.Y + text.Height,
+                            $"\"{layers.All[t].TextSpan}\" at {text} runs under the {child.SceneObject.Name} at {control}");
+                    }
+                }
+            }
+        }
+    }
+
     [Fact]
     public void PauseReboundWhilePausedIsNamedByThePauseMenuAndGoesOn()
     {
