@@ -102,12 +102,15 @@ public sealed class PlayerUnit : UnitBase
     protected override void LateUpdate()
     {
         var shown = playerMeshRenderer?.Enabled ?? true;
-        // The bar over the head is drawn with the body: alone it would float over an empty floor.
+        // The bar over the head and the cone at the feet are drawn with the body: alone they would float over an
+        // empty floor.
         if (_barParts.Count > 0 && _barParts[0].Enabled != shown)
         {
             for (var i = 0; i < _barParts.Count; i++)
                 _barParts[i].Enabled = shown;
         }
+        if (fieldOfView?.viewMeshRenderer is { } cone && cone.Enabled != shown)
+            cone.Enabled = shown;
         if (shown == _figureShown)
             return;
         _figureShown = shown;
