@@ -26,6 +26,13 @@ public sealed class ScreenBattle : ScreenBase
     private readonly List<EnemyUnit> _enemies = new();
     private int _shownMoney = int.MinValue;
     private int _shownEnemies = int.MinValue;
+    private float _waitedForStart;
+
+    /// <summary>
+    /// How long (real seconds) a level waits with nothing in front of it before the start prompt shows: a level that
+    /// offers the main menu brings it half a second after it opens, and the prompt must not flash up in between.
+    /// </summary>
+    public const float StartHintDelay = 1f;
 
     public SceneObject? MainContainer;
     public SceneObject? PanelSettings;
@@ -86,7 +93,9 @@ public sealed class ScreenBattle : ScreenBase
         var popupsShown = PopupManager.instance is { activePopups.Count: > 0 };
         if (startHint is not null)
         {
-            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && game.LevelOpened;
+            var waiting = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && game.LevelOpened;
+            _waitedForStart = waiting ? _waitedForStart + GameTime.UnscaledDeltaTime : 0f;
+            var hint = waiting && _waitedForStart >= StartHintDelay;
             if (startHint.ActiveSelf != hint)
                 startHint.SetActive(hint);
         }

@@ -126,8 +126,7 @@ public sealed class KeyboardPathsTests
                 game.Save.currentLevelIndex = 3;
                 game.Game.KeepPlayingMission();
                 game.RunUntilLevelLoaded("M01_L03");
-                game.Host.RunSeconds(3);
-                Assert.True(ScreenBattle.Instance.startHint!.ActiveSelf, "the level does not wait for its start");
+                Assert.True(game.Host.RunUntil(() => ScreenBattle.Instance.startHint!.ActiveSelf, 5), "the level does not wait for its start");
                 break;
         }
         return game;

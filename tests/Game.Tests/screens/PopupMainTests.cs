@@ -33,7 +33,14 @@ public sealed class PopupMainTests
     public void A_normal_level_opens_the_menu_over_the_level_and_its_first_frame_starts_play()
     {
         using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 4, 200))).Started();
-        Assert.True(game.Host.RunUntil(() => PopupMain.Instance is { SceneObject.ActiveInHierarchy: true }, 5));
+        // The level's start prompt never flashes up before the menu comes in its place.
+        var hintShown = false;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            hintShown |= ScreenBattle.Instance.startHint!.ActiveSelf;
+            return PopupMain.Instance is { SceneObject.ActiveInHierarchy: true };
+        }, 5));
+        Assert.False(hintShown, "the start prompt showed before the menu");
         game.Host.RunFrame();
         var menu = PopupMain.Instance!;
         Assert.Equal(BattleState.PLAYING, game.Game.battelState);
