@@ -87,7 +87,7 @@ public abstract class DesktopPopup : PopupBase
         var screen = ScreenBattle.Instance;
         if (screen.IsAlive() && !screen.IsPause && GameManager.Instance is { battelState: BattleState.PLAYING, IsLoadingLevel: false })
         {
-            screen.Pause();
+            screen.HoldStill();
             _pausedLevel = true;
         }
         if (GameManager.Instance.IsAlive() && GameManager.Instance.mainPlayer.playerMovement?.joystick is FixedJoystick { Enabled: true } stick)
@@ -103,8 +103,8 @@ public abstract class DesktopPopup : PopupBase
         if (_heldStick.IsAlive())
             _heldStick!.Enabled = true;
         _heldStick = null;
-        if (_pausedLevel && ScreenBattle.Instance.IsAlive() && ScreenBattle.Instance.IsPause)
-            ScreenBattle.Instance.Pause();
+        if (_pausedLevel && ScreenBattle.Instance.IsAlive())
+            ScreenBattle.Instance.Resume();
         _pausedLevel = false;
     }
 }

@@ -66,12 +66,15 @@ public sealed class PopupMainTests
         Assert.True(Shown(menu.TxtSelect) && Shown(menu.btnLevelUp));
         Assert.False(Shown(menu.btnselectmain) || Shown(menu.btnbuy) || Shown(menu.btnADS));
         Assert.False(Widget(menu, "Menu").ActiveSelf);
-        // The spin entry stays in reach in the room.
-        Assert.True(Widget(menu, "SpinEntry").ActiveSelf);
+        // The spin entry steps aside: the room's arrow stands where it was.
+        game.Host.RunFrame();
+        Assert.False(Widget(menu, "SpinEntry").ActiveInHierarchy);
 
         game.Tap(Key.Escape);
         Assert.False(Widget(menu, "CharacterRoom").ActiveSelf);
         Assert.True(Widget(menu, "Menu").ActiveSelf);
+        game.Host.RunFrame();
+        Assert.True(Widget(menu, "SpinEntry").ActiveInHierarchy);
         Assert.All(preview.characters, c => Assert.False(c.ActiveSelf));
         Assert.False(preview.stage.ActiveSelf);
         Assert.True(hud.Enabled && stick.Enabled);

@@ -140,7 +140,7 @@ public sealed class DesktopSettingsTests
         var screen = ScreenBattle.Instance;
         game.Tap(Key.P);
         Assert.True(screen.IsPause);
-        Assert.Equal("Escape, P or ▶ to go on", screen.pauseHint!.Text);
+        Assert.Equal("Escape or P to go on", screen.pauseMenu!.hint!.Text);
 
         // The pause menu's settings lead to the keys page: pause moves to O, and its second slot takes L.
         PopupKeys.Create();
@@ -154,7 +154,7 @@ public sealed class DesktopSettingsTests
         game.Host.RunFrame();
         Assert.False(PopupKeys.Instance.IsAlive());
         Assert.True(screen.IsPause);
-        Assert.Equal("Escape, O, L or ▶ to go on", screen.pauseHint.Text);
+        Assert.Equal("Escape, O or L to go on", screen.pauseMenu.hint.Text);
 
         game.Tap(Key.P);
         Assert.True(screen.IsPause);

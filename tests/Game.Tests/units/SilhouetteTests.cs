@@ -42,6 +42,27 @@ public sealed class SilhouetteTests
         Assert.All(parts, part => Assert.Equal(0f, part.SilhouetteColor.A));
     }
 
+    [Fact]
+    public void No_figure_is_drawn_through_the_character_rooms_backdrop()
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 2, 0))).Started();
+        var player = game.Game.mainPlayer;
+        BackAgainstTheNearWall(game.Host.RunSeconds);
+        Assert.True(player.visual!.SilhouetteShown, "the spawn room's near wall never came between the character and the camera");
+
+        // The room's backdrop stands between the camera and the whole level: what is behind it is out of view.
+        var menu = PopupMain.Create();
+        game.Host.RunFrame();
+        menu.HeroOnclick();
+        game.Host.RunFrames(2);
+        Assert.False(player.visual.SilhouetteShown);
+        Assert.All(LevelController.Instance!.enemiesUnitList, guard => Assert.False(guard.visual!.SilhouetteShown, $"{guard.Name} shows through the room"));
+
+        menu.Back();
+        game.Host.RunFrames(2);
+        Assert.True(player.visual.SilhouetteShown);
+    }
+
     [WindowFact]
     public void The_hidden_part_of_the_character_is_drawn_over_the_wall_and_its_visible_part_is_left_alone()
     {
@@ -73,13 +94,13 @@ public sealed class SilhouetteTests
         Assert.True(shown > box.Width * box.Height * 0.15f, $"only {shown} pixels of the {box} the hidden character covers show its silhouette");
     }
 
-    // Paused, nothing moves between two frames; the dimmed layer of the pause is kept out of the picture.
+    // Held still without the pause menu, nothing moves between two frames and nothing dims the picture.
     private static void Freeze(bool on)
     {
-        var screen = ScreenBattle.Instance;
-        if (screen.IsPause != on)
-            screen.Pause();
-        screen.pauseOverlay!.SetActive(false);
+        if (on)
+            ScreenBattle.Instance.HoldStill();
+        else
+            ScreenBattle.Instance.Resume();
     }
 
     private static void ForceSilhouette(PlayerUnit player, Color color)
