@@ -227,19 +227,7 @@ public sealed class EnemyUnit : UnitBase
     }
 
     /// <summary>The next stop, back and forth: 0, 1, 2, 3, 2, 1, 0, 1 …</summary>
-    public void ProcessNextPointInPath()
-    {
-        var count = movePath?.PathPoints.Count ?? 0;
-        if (count == 0)
-            return;
-        if (CurrentPointIndex == 0)
-            MovingDirection = 1;
-        else if (CurrentPointIndex == count - 1)
-            MovingDirection = -1;
-        if (MovingDirection is not (1 or -1))
-            return;
-        CurrentPointIndex = ((CurrentPointIndex + MovingDirection) % count + count) % count;
-    }
+    public void ProcessNextPointInPath() => movePath?.StepBackAndForth(ref CurrentPointIndex, ref MovingDirection);
 
     /// <summary>Hides the fallen guard (a delayed call by name, in scaled time).</summary>
     public void DeActiveEnemy() => SceneObject.SetActive(false);
