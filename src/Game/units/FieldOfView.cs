@@ -41,7 +41,7 @@ public sealed class FieldOfView : Component
     public float viewAngle;
     public int targetMask;
     public int obstacleMask;
-    public List<Transform> visibleTargets = new();
+    public List<Transform> visibleTargets = new(8);
     public float meshResolution = 0.4f;
     public int edgeResolveIterations = 4;
     public float edgeDstThreshold = 0.5f;

@@ -112,10 +112,17 @@ internal static class DelayedCalls
         _pending.RemoveRange(kept, _pending.Count - kept);
     }
 
+    // The entries stay pooled for the next run of the engine.
     public static void Reset()
     {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var e = _pending[i];
+            e.Owner = null!;
+            e.Call = null;
+            _free.Push(e);
+        }
         _pending.Clear();
-        _free.Clear();
     }
 
     private sealed class Entry
