@@ -165,8 +165,6 @@ public static class BenchmarkCommand
             host.RunFrame();
             frames.Add(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
             var times = host.LastFrameTimes;
-            if (Environment.GetEnvironmentVariable("SPIKES") is not null && frames.Buffer[frames.Count - 1] > double.Parse(Environment.GetEnvironmentVariable("SPIKES")!))
-                Console.Error.WriteLine($"SPIKE {frames.Buffer[frames.Count - 1]:0.0} sim {times.Simulation:0.0} scene {times.Scene:0.0} ui {times.Interface:0.0} present {times.Present:0.0} gc0 {GC.CollectionCount(0)} gc1 {GC.CollectionCount(1)} gc2 {GC.CollectionCount(2)} t {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00}");
             simulation += times.Simulation;
             scene += times.Scene;
             ui += times.Interface;
