@@ -58,6 +58,13 @@ public sealed class ButtonFocus
         Move(1);
     }
 
+    /// <summary>Takes the focus away: no button holds it and no ring shows until <see cref="Reset"/>.</summary>
+    public void Clear()
+    {
+        Focus = -1;
+        ShowRings();
+    }
+
     /// <summary>Moves the focus by the arrows pressed this frame; true when one was.</summary>
     public bool HandleArrows()
     {
