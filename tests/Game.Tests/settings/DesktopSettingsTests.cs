@@ -159,7 +159,7 @@ public sealed class DesktopSettingsTests
                     for (var c = at; c < at + count; c++)
                     {
                         var (text, control) = (layers.All[t].Bounds, layers.All[c].Bounds);
-                        Assert.False(text.X < control.X + control.Width && control.X < text.X + text.Width && text.Y < control.Y + control.Height && control.Y < text.Y + text.Height,
+                        Assert.False(text.Intersect(control) is { Width: > 0f, Height: > 0f },
                             $"\"{layers.All[t].TextSpan}\" at {text} runs under the {child.SceneObject.Name} at {control}");
                     }
                 }
