@@ -93,6 +93,37 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>How many vertices the mesh has room for without growing (at least <see cref="VertexCount"/>).</summary>
+    public int VertexCapacity => _vertices.Length;
+
+    /// <summary>How many triangle indices the mesh has room for without growing.</summary>
+    public int IndexCapacity => _indices.Length;
+
+    /// <summary>
+    /// Makes room for up to <paramref name="vertices"/> positions (with the attributes asked for) and
+    /// <paramref name="indices"/> triangle indices at once, so a per-frame mesh of varying size grows before play.
+    /// </summary>
+    public void Reserve(int vertices, int indices, bool colors = false, bool normalsAndUvs = false)
+    {
+        CheckWritable();
+        vertices = Math.Min(vertices, MaxVertices);
+        Grow(ref _vertices, vertices);
+        if (colors)
+            Grow(ref _colors, vertices);
+        if (normalsAndUvs)
+        {
+            Grow(ref _normals, vertices);
+            Grow(ref _uvs, vertices);
+        }
+        Grow(ref _indices, indices);
+    }
+
+    private static void Grow<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            Array.Resize(ref buffer, length);
+    }
+
     /// <summary>Replaces the positions from a list.</summary>
     public void SetVertices(List<Vector3> vertices) => SetVertices(CollectionsMarshal.AsSpan(vertices));
 
