@@ -43,16 +43,7 @@ public partial class BossUnit
     public void ProcessNextPointInPath()
     {
         SoundManager.Instance.Play(SoundCode.RUNBOSS);
-        var count = PathStopCount;
-        if (count == 0)
-            return;
-        if (CurrentPointIndex == 0)
-            MovingDirection = 1;
-        else if (CurrentPointIndex == count - 1)
-            MovingDirection = -1;
-        if (MovingDirection is not (1 or -1))
-            return;
-        CurrentPointIndex = ((CurrentPointIndex + MovingDirection) % count + count) % count;
+        movePath?.StepBackAndForth(ref CurrentPointIndex, ref MovingDirection);
     }
 
     /// <summary>

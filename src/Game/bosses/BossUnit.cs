@@ -114,6 +114,39 @@ public partial class BossUnit : UnitBase
             bossState = state;
     }
 
+    /// <summary>The boss has found its <see cref="UnitBase.target"/>: it stops, looks at it and goes over to the attack.</summary>
+    protected void TurnOnTarget()
+    {
+        SetStop();
+        if (lookAtTarget is not null)
+            lookAtTarget.target = target!.Transform;
+        SetBossState(BossStateCode.ATTACK);
+    }
+
+    /// <summary>
+    /// The attack state's step: with a target and no attack under way, one attack starts (a ranged one raises the gun
+    /// when <paramref name="raiseGun"/>) and the boss goes back to rest, where it looks for the player again.
+    /// </summary>
+    protected void StrikeOnce(bool raiseGun)
+    {
+        if (target is null || isAttacking)
+            return;
+        isAttacking = true;
+        SetStop();
+        if (raiseGun && baseAttackRange > RangedReach)
+            SetAnimBool(TagManager.ATTACK_ANIMATION12, true);
+        SetBossState(BossStateCode.NORMAL);
+    }
+
+    /// <summary>No one to fight: the boss looks at no one, ends its attack and lowers its gun.</summary>
+    protected void StandDown()
+    {
+        if (lookAtTarget is not null)
+            lookAtTarget.target = null;
+        isAttacking = false;
+        SetAnimBool(TagManager.ATTACK_ANIMATION12, false);
+    }
+
     /// <summary>
     /// The main player, when it is the first unit the view cone sees, alive and inside half the sight angle of the
     /// boss's facing, and the boss is free to fight; the attack starts at once (or is turned away while one runs).

@@ -20,11 +20,8 @@ public sealed class Boss_M1 : BossUnit
         var game = GameManager.Instance;
         if (game.mainPlayer.isDied)
         {
-            if (lookAtTarget is not null)
-                lookAtTarget.target = null;
-            isAttacking = false;
+            StandDown();
             attackAble = false;
-            SetAnimBool(TagManager.ATTACK_ANIMATION12, false);
             return;
         }
         attackAble = true;
@@ -37,14 +34,7 @@ public sealed class Boss_M1 : BossUnit
                 break;
             case BossStateCode.ATTACK:
                 RedCones(unitCone: false);
-                if (target is not null && !isAttacking)
-                {
-                    isAttacking = true;
-                    SetStop();
-                    if (baseAttackRange > RangedReach)
-                        SetAnimBool(TagManager.ATTACK_ANIMATION12, true);
-                    SetBossState(BossStateCode.NORMAL);
-                }
+                StrikeOnce(raiseGun: true);
                 break;
             case BossStateCode.GOBACK:
                 GoBackToPost();
@@ -68,17 +58,11 @@ public sealed class Boss_M1 : BossUnit
         target = FindTarget();
         if (target is not null)
         {
-            SetStop();
-            if (lookAtTarget is not null)
-                lookAtTarget.target = target.Transform;
-            SetBossState(BossStateCode.ATTACK);
+            TurnOnTarget();
         }
         else
         {
-            if (lookAtTarget is not null)
-                lookAtTarget.target = null;
-            isAttacking = false;
-            SetAnimBool(TagManager.ATTACK_ANIMATION12, false);
+            StandDown();
             RestingCones(unitCone: false);
             ClearGunMount();
             SetIdleTurn(true);

@@ -18,12 +18,7 @@ public sealed class Boss_M2 : BossUnit
                 break;
             case BossStateCode.ATTACK:
                 RedCones();
-                if (target is not null && !isAttacking)
-                {
-                    isAttacking = true;
-                    SetStop();
-                    SetBossState(BossStateCode.NORMAL);
-                }
+                StrikeOnce(raiseGun: false);
                 break;
             case BossStateCode.GOBACK:
                 GoBackToPath();
@@ -45,10 +40,7 @@ public sealed class Boss_M2 : BossUnit
         target = FindTarget();
         if (target is not null)
         {
-            SetStop();
-            if (lookAtTarget is not null)
-                lookAtTarget.target = target.Transform;
-            SetBossState(BossStateCode.ATTACK);
+            TurnOnTarget();
             return;
         }
         if (IsWithin(Transform.Position, temp, HitSpotReach))

@@ -39,14 +39,7 @@ public sealed class Boss_M3 : BossUnit
                 break;
             case BossStateCode.ATTACK:
                 RedCones();
-                if (target is not null && !isAttacking)
-                {
-                    isAttacking = true;
-                    SetStop();
-                    if (baseAttackRange > RangedReach)
-                        SetAnimBool(TagManager.ATTACK_ANIMATION12, true);
-                    SetBossState(BossStateCode.NORMAL);
-                }
+                StrikeOnce(raiseGun: true);
                 break;
             case BossStateCode.BEATTACKED:
                 SetStop();
@@ -79,17 +72,11 @@ public sealed class Boss_M3 : BossUnit
         target = FindTarget();
         if (target is not null)
         {
-            SetStop();
-            if (lookAtTarget is not null)
-                lookAtTarget.target = target.Transform;
-            SetBossState(BossStateCode.ATTACK);
+            TurnOnTarget();
         }
         else if (baseAttackRange > RangedReach)
         {
-            if (lookAtTarget is not null)
-                lookAtTarget.target = null;
-            isAttacking = false;
-            SetAnimBool(TagManager.ATTACK_ANIMATION12, false);
+            StandDown();
             ClearGunMount();
             SetIdleTurn(true);
             RestingCones();

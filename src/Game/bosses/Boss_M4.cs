@@ -23,12 +23,7 @@ public sealed class Boss_M4 : BossUnit
             case BossStateCode.ATTACK:
                 RedCones();
                 isChasing = true;
-                if (target is not null && !isAttacking)
-                {
-                    isAttacking = true;
-                    SetStop();
-                    SetBossState(BossStateCode.NORMAL);
-                }
+                StrikeOnce(raiseGun: false);
                 break;
             case BossStateCode.GOBACK:
                 GoBackToPath();

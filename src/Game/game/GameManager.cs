@@ -60,6 +60,8 @@ public sealed partial class GameManager : Component
         // The first record written in a run builds the serializer's tables (about 130 KB, a frame's worth of time);
         // writing one now keeps that out of the frame of the first kill, which saves the money it brings.
         _ = JsonMapper.ToJson(playerData);
+        // Likewise the fighting's timed steps, first asked for by the first blow.
+        _ = TimedSteps.Ins;
         ApplyDevelopmentStartLevel();
         SetStartLevel();
         if (HackMoney)

@@ -55,13 +55,16 @@ public static partial class GameSetup
         SceneManager.LoadScene(MainScene.Name);
     }
 
-    /// <summary>Registers everything and opens the start-up scene, whose loading bar hands over to the main scene.</summary>
-    public static void BootWithStartUp()
+    /// <summary>
+    /// Registers everything and opens the start-up scene, whose loading bar hands over to the main scene. A window
+    /// size asked for on the command line holds over the stored place and size.
+    /// </summary>
+    public static void BootWithStartUp(bool keepStoredWindow = true)
     {
         Register();
         // The window takes its stored place and size before the loading bar shows, not when the game comes in.
         DesktopSettings.Load();
-        DesktopSettings.RestoreWindow();
+        DesktopSettings.RestoreWindow(keepStoredWindow);
         SceneManager.LoadScene(StartUpScene.Name);
     }
 

@@ -263,7 +263,7 @@ public static class GameStart
                     AutoplayCommand.UseThrowawaySave();
                 GameReplay.StartRecording(recorder, runSeed,
                     GameReplay.Settings(GameReplay.StartUpBoot, level, autoplay ? levels ?? 0 : null, AutoplayCommand.WindowReactionSeconds));
-                GameSetup.BootWithStartUp();
+                GameSetup.BootWithStartUp(keepStoredWindow: size is null);
                 PeltoDynamicResolution.fixedByCommandLine = renderScale;
                 if (autoplay)
                     pilot = AutoplayCommand.Attach(levels ?? 0, AutoplayCommand.WindowReactionSeconds);

@@ -88,6 +88,27 @@ public sealed class PopupManager : Component
         _above.Clear();
     }
 
+    /// <summary>Moves a showing popup under every other one: it draws first, and the keys reach it last.</summary>
+    public void SendToBack(PopupBase popup)
+    {
+        popup.Transform.SetAsFirstSibling();
+        if (activePopups.Remove(popup))
+            activePopups.Insert(0, popup);
+        if (!backStackPopups.Contains(popup))
+            return;
+        _above.Clear();
+        while (backStackPopups.Count > 0)
+        {
+            var entry = backStackPopups.Pop();
+            if (entry != popup)
+                _above.Add(entry);
+        }
+        backStackPopups.Push(popup);
+        for (var i = _above.Count - 1; i >= 0; i--)
+            backStackPopups.Push(_above[i]);
+        _above.Clear();
+    }
+
     public bool HaveBackStackPopup() => backStackPopups.Count > 0;
 
     /// <summary>The popup shown last and still showing: the one in front, which the submit key is for.</summary>

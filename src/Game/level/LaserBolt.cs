@@ -20,7 +20,7 @@ public sealed class LaserBolt : Component
         var forward = Transform.Forward;
         if (PhysicsWorld.Raycast(Transform.Position, forward, step, GameLayers.SightMask, out _))
         {
-            Destroy(SceneObject);
+            GoOut();
             return;
         }
         Transform.Position += forward * step;
@@ -32,6 +32,14 @@ public sealed class LaserBolt : Component
             return;
         player.SetDamage(damage, DeathText);
         SoundManager.Instance.Play(SoundCode.ElecTro);
-        Destroy(SceneObject);
+        GoOut();
+    }
+
+    private void GoOut()
+    {
+        if (GetComponent<DestroyLaser>() is { } end)
+            end.End();
+        else
+            Destroy(SceneObject);
     }
 }

@@ -1,11 +1,13 @@
 using Pelto.GUI;
 using Platform.Input;
 using Platform.Scene;
+using Platform.UI;
 
 /// <summary>
 /// A settings page worked by keys as well as the pointer: Up and Down (or Tab) move the focus between its rows,
 /// Left and Right change the focused one, Enter or Space activates it, Escape goes back. While a page is open the
-/// level holds still: a level in play pauses, and the stick stops taking the keys.
+/// level holds still: a level in play pauses, and the stick stops taking the keys. A page opened from another
+/// takes its place: the one beneath does not show until it is on top again.
 /// </summary>
 public abstract class DesktopPopup : PopupBase
 {
@@ -15,9 +17,16 @@ public abstract class DesktopPopup : PopupBase
     private bool _pausedLevel;
     private FixedJoystick? _heldStick;
     private bool _wasOnTop;
+    private CanvasGroup? _look;
 
     /// <summary>Whether this page is the one shown last, the one the keys are for.</summary>
     public bool IsOnTop => PopupManager.instance is { activePopups.Count: > 0 } popups && popups.activePopups[^1] == this;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _look = SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+    }
 
     protected override void OnEnable()
     {
@@ -35,6 +44,10 @@ public abstract class DesktopPopup : PopupBase
     protected override void Update()
     {
         // The frame a page comes back on top is the frame the page above it closed, by a key this page must not take too.
+        // Two cards of different heights one over the other would show the lower one's edges round the upper one.
+        var covered = !IsOnTop && PopupManager.instance?.TopPopup is DesktopPopup;
+        if (_look is not null && _look.Alpha != (covered ? 0f : 1f))
+            _look.Alpha = covered ? 0f : 1f;
         var onTop = IsOnTop && !AdNetwork.HoldsInput;
         var fresh = onTop && !_wasOnTop;
         _wasOnTop = onTop;
@@ -87,7 +100,7 @@ public abstract class DesktopPopup : PopupBase
         var screen = ScreenBattle.Instance;
         if (screen.IsAlive() && !screen.IsPause && GameManager.Instance is { battelState: BattleState.PLAYING, IsLoadingLevel: false })
         {
-            screen.Pause();
+            screen.HoldStill();
             _pausedLevel = true;
         }
         if (GameManager.Instance.IsAlive() && GameManager.Instance.mainPlayer.playerMovement?.joystick is FixedJoystick { Enabled: true } stick)
@@ -103,8 +116,8 @@ public abstract class DesktopPopup : PopupBase
         if (_heldStick.IsAlive())
             _heldStick!.Enabled = true;
         _heldStick = null;
-        if (_pausedLevel && ScreenBattle.Instance.IsAlive() && ScreenBattle.Instance.IsPause)
-            ScreenBattle.Instance.Pause();
+        if (_pausedLevel && ScreenBattle.Instance.IsAlive())
+            ScreenBattle.Instance.Resume();
         _pausedLevel = false;
     }
 }

@@ -67,7 +67,10 @@ public sealed class PopupMain : PopupBase
     {
         if (Instance.IsAlive())
             Destroy(Instance!.SceneObject);
-        Instance = PopupManager.instance!.GetPopup(ResourceName, true, Vector3.Zero, false).GetComponent<PopupMain>()!;
+        var popups = PopupManager.instance!;
+        Instance = popups.GetPopup(ResourceName, true, Vector3.Zero, false).GetComponent<PopupMain>()!;
+        // Its widgets belong with the level: a dialog the player opened before it came stays in front of them.
+        popups.SendToBack(Instance);
         return Instance;
     }
 
@@ -91,9 +94,12 @@ public sealed class PopupMain : PopupBase
             return;
         Show();
         var spinPanelShown = Group(SpinPanelChild).ActiveSelf || DailyPanelShown;
-        Group(SpinEntryChild).SetActive(!spinPanelShown);
-        ShowSpinCount();
         var roomOpen = Group(RoomChild).ActiveSelf;
+        // The spin entry stands at the right edge, where the room's arrow is and the HUD's settings menu unfolds.
+        var spinEntry = !spinPanelShown && !roomOpen && !SettingsMenuUnfolded;
+        if (Group(SpinEntryChild).ActiveSelf != spinEntry)
+            Group(SpinEntryChild).SetActive(spinEntry);
+        ShowSpinCount();
         SetFocus(roomOpen, roomOpen || spinPanelShown);
         if (!spinPanelShown && !AdNetwork.HoldsInput)
             HandleKeys(roomOpen);
@@ -337,7 +343,12 @@ public sealed class PopupMain : PopupBase
         GameManager.Instance.OndailRewarv();
     }
 
+    /// <summary>Whether the character room or the lucky wheel shows, covering the level and the HUD's pause button.</summary>
+    public bool CoversLevel => Group(RoomChild).ActiveSelf || Group(SpinPanelChild).ActiveSelf || DailyPanelShown;
+
     private SceneObject Group(int index) => Transform.GetChild(index).SceneObject;
+
+    private static bool SettingsMenuUnfolded => ScreenBattle.Instance.IsAlive() && ScreenBattle.Instance.PanelSettings is { ActiveSelf: true };
 
     private static bool Shown(Button? button) => button is not null && button.SceneObject.ActiveSelf;
 

@@ -26,6 +26,9 @@ public sealed class PreviewConrtroler : Component
 
     public List<SceneObject> characters = new();
 
+    /// <summary>Whether the room's stage shows, hiding the level behind its backdrop.</summary>
+    public static bool StageShown => Instance.IsAlive() && Instance!.stage is { ActiveSelf: true };
+
     public List<string> characterName =
     [
         "Imposter", "Boxer", "CriminalBlue", "CriminalPink", "MinionBlue", "MinionGreen", "MinionOrange", "SquidGame",

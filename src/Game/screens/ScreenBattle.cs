@@ -26,6 +26,13 @@ public sealed class ScreenBattle : ScreenBase
     private readonly List<EnemyUnit> _enemies = new();
     private int _shownMoney = int.MinValue;
     private int _shownEnemies = int.MinValue;
+    private float _waitedForStart;
+
+    /// <summary>
+    /// How long (real seconds) a level waits with nothing in front of it before the start prompt shows: a level that
+    /// offers the main menu brings it half a second after it opens, and the prompt must not flash up in between.
+    /// </summary>
+    public const float StartHintDelay = 1f;
 
     public SceneObject? MainContainer;
     public SceneObject? PanelSettings;
@@ -61,20 +68,11 @@ public sealed class ScreenBattle : ScreenBase
 
     public Toggle? vibrationToggle;
 
-    /// <summary>The dimmed layer with its "paused" banner, shown while paused.</summary>
-    public SceneObject? pauseOverlay;
-
-    /// <summary>The pause menu's line naming the keys that go on: Escape and the keys pause is bound to.</summary>
-    public Label? pauseHint;
-
-    // The pause keys the hint was written for; the input system hands out a new list whenever they are rebound.
-    private Key[]? _pauseHintKeys;
+    /// <summary>The pause menu while the game stands paused with it (a settings page holds the game still without one).</summary>
+    public PopupPause? pauseMenu;
 
     /// <summary>The banner and coin burst of a level done.</summary>
     public SuccessMoment? successMoment;
-
-    /// <summary>The keys' choice among the pause menu's buttons: resume, settings, restart.</summary>
-    public readonly ButtonFocus pauseFocus = new(across: false);
 
     /// <summary>The hint over the start area while a level waits in PREPARE for a tap and no play button shows.</summary>
     public SceneObject? startHint;
@@ -95,33 +93,33 @@ public sealed class ScreenBattle : ScreenBase
         var popupsShown = PopupManager.instance is { activePopups.Count: > 0 };
         if (startHint is not null)
         {
-            var hint = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && game.LevelOpened;
+            var waiting = state == BattleState.PREPARE && PlayBtn is not { ActiveSelf: true } && !popupsShown && game.LevelOpened;
+            _waitedForStart = waiting ? _waitedForStart + GameTime.UnscaledDeltaTime : 0f;
+            var hint = waiting && _waitedForStart >= StartHintDelay;
             if (startHint.ActiveSelf != hint)
                 startHint.SetActive(hint);
         }
-        pauseFocus.ShowRings();
-        if (isPause)
-            ShowPauseHint();
         // Keys pressed while a full-window ad shows are the ad's.
         if (AdNetwork.HoldsInput)
             return;
-        if (InputSystem.GetButtonDown(KeyBindings.PauseButton) && PauseUsable())
-            Pause();
-        if (isPause && !popupsShown)
-            pauseFocus.HandleArrows();
+        // The pause key goes on only from the pause menu itself: a page opened over it keeps the game still.
+        if (InputSystem.GetButtonDown(KeyBindings.PauseButton))
+        {
+            if (!isPause && PauseUsable())
+                Pause();
+            else if (isPause && pauseMenu is { IsOnTop: true })
+                Resume();
+        }
         // Steering starts a waiting level, as a drag of the stick does.
         if (WaitsForStart(game, popupsShown) && Steering())
             OnTouchStartClick();
     }
 
-    /// <summary>
-    /// The submit key with no popup in front: while paused it presses the pause menu's chosen button (resume to start
-    /// with); while the level waits it starts it, as a tap on the start area does.
-    /// </summary>
+    /// <summary>The submit key with no popup in front: while the level waits it starts it, as a tap on the start area does.</summary>
     public override bool OnSubmit()
     {
         if (isPause)
-            return pauseFocus.Press();
+            return false;
         if (!WaitsForStart(GameManager.Instance, PopupManager.instance is { activePopups.Count: > 0 }))
             return false;
         OnTouchStartClick();
@@ -148,20 +146,10 @@ public sealed class ScreenBattle : ScreenBase
         return false;
     }
 
-    // The keys page may rebind pause while the game is paused, so the line follows the binding while it shows.
-    private void ShowPauseHint()
-    {
-        var keys = InputSystem.GetButtonKeys(KeyBindings.PauseButton);
-        if (pauseHint is null || ReferenceEquals(keys, _pauseHintKeys))
-            return;
-        _pauseHintKeys = keys;
-        var names = PopupKeys.KeyName(Key.Escape);
-        for (var i = 0; i < keys.Length; i++)
-            names += ", " + PopupKeys.KeyName(keys[i]);
-        pauseHint.Text = string.Format(Localization.Get("paused_hint"), names);
-    }
-
-    private bool PauseUsable() => btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable();
+    // The character room and the lucky wheel cover the level and its pause button; their keys are their own.
+    private bool PauseUsable() =>
+        btnPause is { ActiveInHierarchy: true } && btnPause.GetComponent<Button>() is { } pause && pause.IsInteractable()
+        && !(PopupMain.Instance.IsAlive() && PopupMain.Instance!.CoversLevel);
 
     private bool WaitsForStart(GameManager game, bool popupsShown) =>
         game.battelState is BattleState.PREPARE or BattleState.WAITING && PrepareContainer is { ActiveInHierarchy: true } && !popupsShown && game.LevelOpened;
@@ -326,11 +314,28 @@ public sealed class ScreenBattle : ScreenBase
             vibration.StopVibration();
     }
 
-    /// <summary>Stops or restarts the level: time, the units, turning props, the player and its joystick.</summary>
+    /// <summary>The pause button: the level stops and the pause menu comes up, or the level goes on.</summary>
     [GUIDelegate]
-    public void Pause()
+    public void Pause() => SetPaused(!isPause, menu: true);
+
+    /// <summary>The level goes on, when it stands paused; the pause menu closes.</summary>
+    public void Resume()
     {
-        isPause = !isPause;
+        if (isPause)
+            SetPaused(false, menu: false);
+    }
+
+    /// <summary>The level stops without the pause menu, for a page that shows in front of it while it stands still.</summary>
+    public void HoldStill()
+    {
+        if (!isPause)
+            SetPaused(true, menu: false);
+    }
+
+    // Stops or restarts the level: time, the units, turning props, the player and its joystick.
+    private void SetPaused(bool paused, bool menu)
+    {
+        isPause = paused;
         var player = GameManager.Instance.mainPlayer;
         var joystick = player.playerMovement?.joystick;
         if (isPause)
@@ -370,12 +375,16 @@ public sealed class ScreenBattle : ScreenBase
         }
         if (btnPause?.GetComponent<Image>() is { } image)
             image.Sprite = isPause ? onP : offP;
-        pauseOverlay?.SetActive(isPause);
-        if (isPause)
+        if (isPause && menu)
+            pauseMenu = PopupPause.Create();
+        else if (!isPause && pauseMenu.IsAlive())
         {
-            pauseFocus.Reset();
-            ShowPauseHint();
+            // Hidden at once, so the key that closed it reaches nothing under it in this frame.
+            pauseMenu!.SceneObject.SetActive(false);
+            pauseMenu.Hide();
         }
+        if (!isPause)
+            pauseMenu = null;
     }
 
     /// <summary>The settings menu's last item: the page of desktop settings (fullscreen, volumes, motion, cones, keys).</summary>

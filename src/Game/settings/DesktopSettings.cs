@@ -60,10 +60,10 @@ public static class DesktopSettings
         ApplyVolumes();
     }
 
-    /// <summary>Puts the window where it was kept (when that is still on a monitor) and fullscreen when it was.</summary>
-    public static void RestoreWindow()
+    /// <summary>Puts the window where it was kept (when that is still on a monitor, and <paramref name="place"/>) and fullscreen when it was.</summary>
+    public static void RestoreWindow(bool place = true)
     {
-        if (Window.HasSize)
+        if (place && Window.HasSize)
             DesktopWindow.Place(Window);
         DesktopWindow.SetFullscreen(Fullscreen);
     }

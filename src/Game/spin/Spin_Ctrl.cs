@@ -28,6 +28,7 @@ public sealed class Spin_Ctrl : Singleton<Spin_Ctrl>
     public TimeSpan timeRemain;
     public SceneObject? whiteRotation;
     public Label? textTimeRemain;
+    private bool _shownStale;
 
     /// <summary>Whether the stored state has been read in this run.</summary>
     public bool IsLoaded { get; private set; }
@@ -101,11 +102,24 @@ public sealed class Spin_Ctrl : Singleton<Spin_Ctrl>
 
     public void addSpin(int spin) => remainNumberSpin += spin;
 
-    /// <summary>Puts the countdown on its label, when one is bound.</summary>
+    /// <summary>
+    /// Puts the countdown on its label, when one is bound. A hidden label (the main menu closed for play) is written
+    /// when it shows again rather than every second, so play makes no countdown text.
+    /// </summary>
     public void ShowTimeRemain()
     {
-        if (textTimeRemain.IsAlive())
-            textTimeRemain!.Text = SpinClock.Format(timeRemain);
+        if (!textTimeRemain.IsAlive())
+            return;
+        _shownStale = !textTimeRemain!.SceneObject.ActiveInHierarchy;
+        if (!_shownStale)
+            textTimeRemain.Text = SpinClock.Format(timeRemain);
+    }
+
+    // After every update, so a label shown this frame is drawn with the time as it is.
+    protected override void LateUpdate()
+    {
+        if (_shownStale && textTimeRemain.IsAlive() && textTimeRemain!.SceneObject.ActiveInHierarchy)
+            ShowTimeRemain();
     }
 
     private static int ReadStoredCount()

@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Scene;
 using Platform.Time;
 using Platform.Tweening;
@@ -33,6 +34,11 @@ public sealed class Wheel_Ctrl : Component
     public Button? buttonGet3X;
     public Button? buttonCloseSpin;
 
+    /// <summary>The ring round the button the submit key presses: spin on the wheel, the single take on a win.</summary>
+    public readonly ButtonFocus spinFocus = new(across: false);
+
+    public readonly ButtonFocus rewardFocus = new(across: false);
+
     private int _shownSpins = int.MinValue;
     private bool _started;
 
@@ -57,6 +63,7 @@ public sealed class Wheel_Ctrl : Component
 
     protected override void Update()
     {
+        ShowKeyRing();
         if (speedRotate > StopSpeed)
         {
             Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * MathF.PI / 180f);
@@ -209,6 +216,31 @@ public sealed class Wheel_Ctrl : Component
             textReward.Text = string.Format(Pelto.Localization.Get("spin_won"), Pelto.MoneyText.Of(reward * GameManager.Instance.playerData.moneyMul));
         SetAttention(false);
         panelReward?.SetActive(true);
+    }
+
+    // One ring at a time, on what the submit key would press now; none while the wheel turns.
+    private void ShowKeyRing()
+    {
+        var reward = panelReward is { ActiveSelf: true };
+        Ring(spinFocus, !reward && !spinning);
+        Ring(rewardFocus, reward && !spinning);
+    }
+
+    private static void Ring(ButtonFocus focus, bool shown)
+    {
+        if (!shown)
+        {
+            if (focus.Focus >= 0)
+                focus.Clear();
+        }
+        else if (focus.Focus < 0)
+        {
+            focus.Reset();
+        }
+        else
+        {
+            focus.ShowRings();
+        }
     }
 
     private void ShowTimeRemain()

@@ -46,7 +46,6 @@ public static class BattleScreenTemplate
         var screen = root.AddComponent<ScreenBattle>();
         screen.enemyHPBarsContainer = UiKit.Fill("HPBars", rect);
         screen.enemyHPBarPref = Assets.LoadTemplate(HudTemplates.EnemyHPBarPath);
-        screen.pauseOverlay = UiKit.Hidden(PauseOverlay(screen, rect));
         BuildStartArea(screen, rect);
         BuildMain(screen, rect);
         BuildPlaying(screen, rect);
@@ -55,25 +54,6 @@ public static class BattleScreenTemplate
         BuildSuccess(screen, rect);
         screen.onP = HudIcons.Load(HudIcons.Play);
         screen.offP = HudIcons.Load(HudIcons.Pause);
-    }
-
-    // The pause menu: resume (the keys' first choice), the desktop settings and a restart of the level.
-    private static SceneObject PauseOverlay(ScreenBattle screen, RectTransform parent)
-    {
-        var overlay = UiKit.Fill("PauseOverlay", parent);
-        UiKit.Panel(overlay, UiTheme.Scrim, 0f);
-        UiKit.Text(UiKit.Rect("Title", overlay, _centre, new Vector2(0f, 330f), new Vector2(900f, 140f)), Localization.Get("paused"), UiTheme.TextTitle, Color.White);
-        screen.pauseHint = UiKit.Text(UiKit.Rect("Hint", overlay, _centre, new Vector2(0f, 220f), new Vector2(900f, 70f)), "", UiTheme.TextBody, UiTheme.Muted);
-        PauseButton(screen, overlay, "btnResume", 60f, UiTheme.Good, "pause_resume", screen.Pause);
-        PauseButton(screen, overlay, "btnPauseSettings", -110f, UiTheme.Primary, "pause_settings", screen.OpenDesktopSettings);
-        PauseButton(screen, overlay, "btnPauseRestart", -280f, UiTheme.Danger, "pause_restart", screen.Home);
-        return overlay.SceneObject;
-    }
-
-    private static void PauseButton(ScreenBattle screen, RectTransform overlay, string name, float y, Color face, string caption, Action click)
-    {
-        var rect = UiKit.Rect(name, overlay, _centre, new Vector2(0f, y), new Vector2(600f, 130f));
-        screen.pauseFocus.Add(PopupKit.Pill(rect, face, Localization.Get(caption), Color.White, null, click), 65f);
     }
 
     // The start area is invisible but takes the tap; the prompt inside it only shows, in the middle of the picture,

@@ -1,5 +1,3 @@
-using Platform.Navigation;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -51,18 +49,7 @@ public static class BossTemplate
     public static BossUnit Build(SceneObject post, string name, string codeName, BezierPath path, bool isPatroller)
     {
         var root = ScreenTemplates.Child(post, name);
-        root.Layer = GameLayers.Team2;
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.Acceleration = 0f;
-        agent.AngularSpeed = 360f;
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = BodyRadius;
-        body.Height = BodyHeight;
-        body.Center = new Vector3(0f, BodyHeight / 2f, 0f);
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        root.AddComponent<VisualUnit>();
-        UnitParts.AddLookAt(root);
-        var cone = UnitParts.AddViewCone(root, GameLayers.Team1);
+        var cone = UnitParts.AddOpponentBody(root, BodyRadius, BodyHeight);
         cone.SceneObject.Name = BossUnit.ViewConeName;
         var idle = root.AddComponent<IdleTurn>();
         idle.period = IdleSweepSeconds;

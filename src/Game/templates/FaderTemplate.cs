@@ -23,6 +23,8 @@ public static class FaderTemplate
         curtain.SceneObject.SetActive(false);
         var title = UiKit.Rect("LevelTitle", curtain, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 120f));
         fader.levelTitle = UiKit.Text(title, "", UiTheme.TextLarge, UiTheme.Muted);
+        // The game opens under the curtain: until its first level is built there is only an empty camera to show.
+        fader.Cover("", instantly: true);
         return fader;
     }
 }

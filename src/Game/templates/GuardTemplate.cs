@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using Platform.Navigation;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -42,18 +40,7 @@ public static class GuardTemplate
     public static EnemyUnit Build(SceneObject parent, string name, string codeName)
     {
         var root = ScreenTemplates.Child(parent, name);
-        root.Layer = GameLayers.Team2;
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.Acceleration = 0f;
-        agent.AngularSpeed = 360f;
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = BodyRadius;
-        body.Height = BodyHeight;
-        body.Center = new Vector3(0f, BodyHeight / 2f, 0f);
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        root.AddComponent<VisualUnit>();
-        UnitParts.AddLookAt(root);
-        UnitParts.AddViewCone(root, GameLayers.Team1);
+        UnitParts.AddOpponentBody(root, BodyRadius, BodyHeight);
         AddNotice(root);
         var guard = root.AddComponent<EnemyUnit>();
         guard.codeName = codeName;

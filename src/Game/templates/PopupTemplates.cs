@@ -10,6 +10,7 @@ public static class PopupTemplates
         Assets.RegisterTemplate<RectTransform>(PopupManager.PopupPathPrefix + PopupMain.ResourceName, PopupMainTemplate.Build);
         PopupIcons.Register();
         StartPopupTemplates.Register();
+        PausePopupTemplate.Register();
         EndPopupTemplates.Register();
     }
 }

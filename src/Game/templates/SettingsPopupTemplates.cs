@@ -130,10 +130,17 @@ public static class SettingsPopupTemplates
         return toggle;
     }
 
-    // A volume slider left of the row's switch: a track, its fill and a round handle.
+    // A volume slider left of the row's switch: a track, its fill and a round handle. The row's caption ends
+    // short of it, so a long one shrinks instead of running under the track.
     private static Slider VolumeSlider(RectTransform row, Action<float> changed)
     {
-        var rect = UiKit.Rect("Volume", row, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(300f, 96f));
+        const float right = 200f, width = 300f;
+        var rect = UiKit.Rect("Volume", row, new Vector2(1f, 0.5f), new Vector2(-right, 0f), new Vector2(width, 96f));
+        if (row.Find("Label") is RectTransform caption)
+        {
+            caption.AnchorMax = Vector2.One;
+            caption.OffsetMax = new Vector2(-(right + width), 0f);
+        }
         UiKit.Panel(rect, Color.Clear, 0f);
         var track = UiKit.Rect("Track", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 20f));
         UiKit.Panel(track, UiTheme.Muted.WithAlpha(0.45f), 10f).RaycastTarget = false;

@@ -40,6 +40,24 @@ public sealed class BezierPath : Component
         (last.BezierCurve ??= new BezierCurve()).Set(last.Point, last.Tangent, Vector3.Zero, Vector3.Zero);
     }
 
+    /// <summary>
+    /// Steps <paramref name="stop"/> on to the next stop of a walk back and forth along the path (0, 1, 2, 1, 0, 1 …),
+    /// turning <paramref name="direction"/> (1 or -1) at either end.
+    /// </summary>
+    public void StepBackAndForth(ref int stop, ref int direction)
+    {
+        var count = PathPoints.Count;
+        if (count == 0)
+            return;
+        if (stop == 0)
+            direction = 1;
+        else if (stop == count - 1)
+            direction = -1;
+        if (direction is not (1 or -1))
+            return;
+        stop = ((stop + direction) % count + count) % count;
+    }
+
     /// <summary>The cubic Bézier point at <paramref name="t"/> (0 at p1, 1 at p2).</summary>
     public static Vector3 CalculateBezierPoint(float t, BezierCurve bc)
     {

@@ -1,5 +1,6 @@
 using Platform.Physics;
 using Platform.Scene;
+using Platform.Time;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -17,13 +18,6 @@ public sealed class EnemyUnit : UnitBase
     public const string NoticeName = "Notice";
 
     private static readonly List<Transform> _kids = new(64);
-
-    private static readonly Action<TimedStep> _calmDisplay = static step =>
-    {
-        var guard = (EnemyUnit)step.Owner;
-        guard.notice?.SceneObject.SetActive(false);
-        guard.hpBar?.SceneObject.SetActive(true);
-    };
 
     private static readonly Action<TimedStep> _walkOn = static step =>
     {
@@ -43,6 +37,8 @@ public sealed class EnemyUnit : UnitBase
     public int CurrentPointIndex;
     public FieldOfView? fieldOfView;
     public Slider? hpBar;
+    // When the guard last became calm (real seconds), NaN while it is alarmed or fighting.
+    private double _calmSince = double.NaN;
     public Transform? notice;
     public Quaternion thisQuanternion;
     public Transform[] allKids = [];
@@ -114,13 +110,19 @@ public sealed class EnemyUnit : UnitBase
         }
         else if (enemyState == EnemyStateCode.NORMAL)
         {
-            TimedSteps.After(this, AlertHideDelay, _calmDisplay);
+            // The alert mark stays up a moment after the guard calms down.
+            var now = GameTime.RealtimeSinceStartup;
+            if (double.IsNaN(_calmSince))
+                _calmSince = now;
+            if (now - _calmSince >= AlertHideDelay)
+                ShowHealth();
         }
         else if (enemyState == EnemyStateCode.ATTACK)
         {
-            notice?.SceneObject.SetActive(false);
-            hpBar?.SceneObject.SetActive(true);
+            ShowHealth();
         }
+        if (Alarm || enemyState != EnemyStateCode.NORMAL)
+            _calmSince = double.NaN;
         frontShot = FirstKid(TagManager.FRONTSHOOT);
         target = FindTarget();
         if (target is not null)
@@ -142,6 +144,12 @@ public sealed class EnemyUnit : UnitBase
                 SetMoveTo(stop.Position);
             fieldOfView?.SetColor(myColor);
         }
+    }
+
+    private void ShowHealth()
+    {
+        notice?.SceneObject.SetActive(false);
+        hpBar?.SceneObject.SetActive(true);
     }
 
     private Transform? FirstKid(string name)
@@ -194,6 +202,7 @@ public sealed class EnemyUnit : UnitBase
         base.SetStop();
         StopAllCoroutines();
         TimedSteps.Cancel(this);
+        _calmSince = double.NaN;
         if (lookAtTarget is not null)
             lookAtTarget.target = null;
         if (mAgent is not null)
@@ -218,19 +227,7 @@ public sealed class EnemyUnit : UnitBase
     }
 
     /// <summary>The next stop, back and forth: 0, 1, 2, 3, 2, 1, 0, 1 …</summary>
-    public void ProcessNextPointInPath()
-    {
-        var count = movePath?.PathPoints.Count ?? 0;
-        if (count == 0)
-            return;
-        if (CurrentPointIndex == 0)
-            MovingDirection = 1;
-        else if (CurrentPointIndex == count - 1)
-            MovingDirection = -1;
-        if (MovingDirection is not (1 or -1))
-            return;
-        CurrentPointIndex = ((CurrentPointIndex + MovingDirection) % count + count) % count;
-    }
+    public void ProcessNextPointInPath() => movePath?.StepBackAndForth(ref CurrentPointIndex, ref MovingDirection);
 
     /// <summary>Hides the fallen guard (a delayed call by name, in scaled time).</summary>
     public void DeActiveEnemy() => SceneObject.SetActive(false);

@@ -41,7 +41,7 @@ public sealed class FieldOfView : Component
     public float viewAngle;
     public int targetMask;
     public int obstacleMask;
-    public List<Transform> visibleTargets = new();
+    public List<Transform> visibleTargets = new(8);
     public float meshResolution = 0.4f;
     public int edgeResolveIterations = 4;
     public float edgeDstThreshold = 0.5f;
@@ -162,6 +162,7 @@ public sealed class FieldOfView : Component
                 viewMesh.Clear();
             return;
         }
+        Reserve(stepCount);
         var stepAngleSize = viewAngle / stepCount;
         var forward = Transform.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
@@ -186,6 +187,25 @@ public sealed class FieldOfView : Component
             previous = cast;
         }
         BuildMesh();
+    }
+
+    // A fan has a point per step and up to two more at each edge it finds; the striped fan copies three vertices per
+    // wedge. Room for the most is made on the first drawing (at load), so buffers never grow while guards look about.
+    private void Reserve(int stepCount)
+    {
+        var points = 3 * stepCount + 1;
+        var fanVertices = points + 1;
+        var indices = 3 * (fanVertices - 2);
+        var meshVertices = _drawnStriped ? indices : fanVertices;
+        var vertices = _drawnStriped ? fanVertices + indices : fanVertices;
+        if (_vertices.Length >= vertices && _triangles.Length >= indices && (!_drawnStriped || _colors.Length >= indices))
+            return;
+        _viewPoints.Capacity = Math.Max(_viewPoints.Capacity, points);
+        _vertices = new Vector3[Math.Max(vertices, _vertices.Length)];
+        _triangles = new int[Math.Max(indices, _triangles.Length)];
+        if (_drawnStriped)
+            _colors = new Color[Math.Max(indices, _colors.Length)];
+        viewMesh.Reserve(meshVertices, indices, colors: _drawnStriped);
     }
 
     private void BuildMesh()

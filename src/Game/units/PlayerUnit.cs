@@ -36,6 +36,7 @@ public sealed class PlayerUnit : UnitBase
 
     private readonly List<MeshRenderer> _figure = new();
     private bool _figureShown = true;
+    private readonly List<BillboardRenderer> _barParts = new();
 
     public bool isFinished;
     public FieldOfView? fieldOfView;
@@ -51,6 +52,7 @@ public sealed class PlayerUnit : UnitBase
         teamIndex = 1;
         playerMovement ??= GetComponent<PlayerMovement>();
         fieldOfView ??= GetComponentInChildren<FieldOfView>(includeInactive: true);
+        Transform.Find(HPbarTemplate.Name)?.SceneObject.GetComponentsInChildren(_barParts, includeInactive: true);
     }
 
     protected override void Update()
@@ -100,6 +102,15 @@ public sealed class PlayerUnit : UnitBase
     protected override void LateUpdate()
     {
         var shown = playerMeshRenderer?.Enabled ?? true;
+        // The bar over the head and the cone at the feet are drawn with the body: alone they would float over an
+        // empty floor.
+        if (_barParts.Count > 0 && _barParts[0].Enabled != shown)
+        {
+            for (var i = 0; i < _barParts.Count; i++)
+                _barParts[i].Enabled = shown;
+        }
+        if (fieldOfView?.viewMeshRenderer is { } cone && cone.Enabled != shown)
+            cone.Enabled = shown;
         if (shown == _figureShown)
             return;
         _figureShown = shown;

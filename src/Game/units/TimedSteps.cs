@@ -10,8 +10,15 @@ using Platform.Time;
 /// </summary>
 public sealed class TimedSteps : Singleton<TimedSteps>
 {
+    private const int PooledAtStart = 64;
     private readonly List<TimedStep> _pending = new(256);
     private readonly Stack<TimedStep> _free = new(256);
+
+    public TimedSteps()
+    {
+        for (var i = 0; i < PooledAtStart; i++)
+            _free.Push(new TimedStep());
+    }
 
     /// <summary>
     /// Runs <paramref name="action"/> after <paramref name="seconds"/> real seconds (scaled ones when

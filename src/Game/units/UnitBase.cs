@@ -125,7 +125,10 @@ public abstract class UnitBase : Component
     public int num;
     public Transform? hitpoint;
 
-    private Action? _collect;
+    // Made with the unit, not by its death: the coins it drops call it when they land.
+    private readonly Action _collect;
+
+    protected UnitBase() => _collect = Collect;
 
     public bool isMainPlayer => GameManager.Instance is { } game && game.mainPlayer == this;
 
@@ -508,7 +511,6 @@ public abstract class UnitBase : Component
     {
         var pool = ObjPooling.SharedInstance;
         var position = Transform.Position;
-        _collect ??= Collect;
         for (var i = 0; i < num; i++)
         {
             dropAngle = GameRandom.Range(0, 361);

@@ -33,7 +33,8 @@ public sealed partial class VisualUnit
     {
         if (_parts.Count == 0)
             return;
-        var show = _unit is { isDied: false } && Camera.Main is { } camera && WallInFront(camera.Transform.Position);
+        // Behind the character room's backdrop the level is out of view: a silhouette there would float over the room.
+        var show = _unit is { isDied: false } && !PreviewConrtroler.StageShown && Camera.Main is { } camera && WallInFront(camera.Transform.Position);
         if (show == _silhouetteShown)
             return;
         _silhouetteShown = show;

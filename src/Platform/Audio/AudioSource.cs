@@ -218,6 +218,9 @@ public sealed class AudioSource : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
+        // The voice is made when the source is shown (at load), not by the first sound it plays in the fighting.
+        if (AudioSystem.Backend is { } backend)
+            EnsureVoice(backend);
         if (PlayOnAwake)
             Play();
     }

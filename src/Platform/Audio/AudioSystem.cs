@@ -16,7 +16,7 @@ public static class AudioSystem
     /// <summary>One-shots at this volume or below are dropped.</summary>
     public const float InaudibleVolume = 0.01f;
 
-    private static readonly Dictionary<AudioClip, double> _lastPlayed = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<AudioClip, double> _lastPlayed = new(64, ReferenceEqualityComparer.Instance);
     private static IAudioBackend? _appliedBackend;
     private static float _appliedVolume = -1f;
     private static bool _appliedPause;

@@ -8,8 +8,9 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly List<PlayedSound> _oneShots = new();
-    private readonly List<RecordedVoice> _voices = new();
+    // Room for a long headless run's sounds, so recording them does not show up as the game's allocation.
+    private readonly List<PlayedSound> _oneShots = new(1024);
+    private readonly List<RecordedVoice> _voices = new(256);
 
     /// <inheritdoc/>
     public bool IsAvailable { get; set; } = true;

@@ -15,7 +15,7 @@ internal sealed class VoiceMixer
 
     private readonly object _gate = new();
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<Voice> _playing = new();
+    private readonly List<Voice> _playing = new(32);
     private readonly float _glide;
 
     /// <summary>Makes a mixer rendering interleaved frames at a rate and channel count (1 or 2).</summary>

@@ -12,7 +12,7 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed class ReplayPlayer
 {
-    private readonly ReplayInputBackend _input = new();
+    private readonly InputFrameBackend _input = new();
     private readonly ReplayReader _reader;
     private double _delta;
     private int _loadsDue;

@@ -16,7 +16,7 @@ public sealed class ReplayRecorder
 {
     private readonly ReplayBytes _frames = new();
     private readonly InputFrame _previous = new();
-    private RecordingInputBackend? _input;
+    private InputFrameBackend? _input;
     private string _gameBuild = "";
     private int _seed;
     private DateTime _start;
@@ -46,7 +46,7 @@ public sealed class ReplayRecorder
     {
         if (IsRecording)
             throw new InvalidOperationException("the recorder is already recording");
-        _input = new RecordingInputBackend(InputSystem.Backend ?? new ScriptedInputBackend());
+        _input = new InputFrameBackend(InputSystem.Backend ?? new ScriptedInputBackend());
         InputSystem.Backend = _input;
         _gameBuild = gameBuild;
         _seed = seed;

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Dynamics;
 using Platform.Time;
 
 namespace Platform.Physics;
@@ -8,33 +7,8 @@ namespace Platform.Physics;
 /// passes through them, whatever the speed. It is also a collider on its object's layer for triggers, contacts
 /// and queries; nothing pushes it.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsuleCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    /// <summary>The capsule's radius (scaled by the larger of the object's x and z scale).</summary>
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            PhysicsWorld.Reshape(this);
-        }
-    }
-
-    /// <summary>The capsule's full height, used for bounds only.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            PhysicsWorld.Reshape(this);
-        }
-    }
-
     /// <summary>The velocity of the last move, in units per second.</summary>
     public Vector3 Velocity { get; private set; }
 
@@ -85,16 +59,4 @@ public sealed class CharacterController : Collider
         float dt = GameTime.DeltaTime;
         return dt > 0f ? new Vector3(moved.X, 0f, moved.Y) / dt : Vector3.Zero;
     }
-
-    internal override Fixture CreateFixture(Body body, Vector3 scale) =>
-        body.CreateCircle(MathF.Max(ScaledRadius(scale), 0.001f), 1f, LocalOffset(scale));
-
-    internal override void FillSize(ref PlaneShape shape, Vector3 scale)
-    {
-        shape.IsBox = false;
-        shape.Radius = ScaledRadius(scale);
-        shape.HalfHeight = MathF.Max(_height * MathF.Abs(scale.Y), 2f * shape.Radius) * 0.5f;
-    }
-
-    private float ScaledRadius(Vector3 scale) => _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
 }

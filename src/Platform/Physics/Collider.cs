@@ -14,7 +14,10 @@ public abstract class Collider : Component
 {
     private static int _nextId;
     private Vector3 _center;
-    private Collision? _asCollision;
+    private readonly Collision _asCollision;
+
+    /// <summary>Makes the collider with the contact record that names it to others.</summary>
+    protected Collider() => _asCollision = new Collision(this);
 
     /// <summary>A trigger reports overlaps (OnTrigger…) and blocks nothing; a solid collider blocks and reports contacts.</summary>
     public bool IsTrigger { get; set; }
@@ -51,8 +54,8 @@ public abstract class Collider : Component
         return new Vector3(p.X, y, p.Y);
     }
 
-    /// <summary>This collider as the other side of a contact; made once, since it only names the collider.</summary>
-    internal Collision AsCollision => _asCollision ??= new Collision(this);
+    /// <summary>This collider as the other side of a contact; made with the collider, since it only names it.</summary>
+    internal Collision AsCollision => _asCollision;
 
     internal int Id { get; } = ++_nextId;
 
@@ -62,9 +65,13 @@ public abstract class Collider : Component
     /// <summary>The world footprint that queries test against.</summary>
     internal PlaneShape Shape;
 
+    /// <summary>The collider's Aether fixture; kept while the collider is disabled, off any body or on its idle own body.</summary>
     internal Fixture? Fixture { get; set; }
 
-    /// <summary>The collider's own Aether body, or null when its fixture sits on its rigidbody's body.</summary>
+    /// <summary>The object scale the fixture was built for.</summary>
+    internal Vector3 FixtureScale { get; set; }
+
+    /// <summary>The collider's own Aether body, used while no enabled rigidbody on its object carries the fixture.</summary>
     internal Body? OwnBody { get; set; }
 
     /// <summary>The rigidbody whose Aether body carries this collider's fixture (same object only).</summary>
@@ -113,4 +120,7 @@ public abstract class Collider : Component
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Unregister(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => PhysicsWorld.Release(this);
 }

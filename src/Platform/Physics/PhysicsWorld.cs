@@ -32,9 +32,28 @@ public static partial class PhysicsWorld
         // Continuous collision allocates every step and buys nothing for our speeds; the mover sweeps itself.
         Settings.ContinuousPhysics = false;
         var world = new World(AVec2.Zero);
+        FillContactPool(world);
         world.ContactManager.PreSolve = _preSolve;
         world.ContactManager.ContactFilter = _contactFilter;
         return world;
+    }
+
+    // Aether keeps the contacts it is done with for reuse but starts with none, so the first coins of a kill would
+    // make theirs in its frame. Two bodies of many overlapping circles touch once and leave, filling the pool.
+    private static void FillContactPool(World world)
+    {
+        const int fixturesEach = 16;
+        var a = world.CreateBody(AVec2.Zero, 0f, BodyType.Dynamic);
+        var b = world.CreateBody(AVec2.Zero, 0f, BodyType.Static);
+        for (int i = 0; i < fixturesEach; i++)
+        {
+            a.CreateCircle(1f, 1f);
+            b.CreateCircle(1f, 1f);
+        }
+        // Placing a body makes Aether pair its fixtures with what they overlap at once.
+        a.SetTransform(AVec2.Zero, 0f);
+        world.Remove(a);
+        world.Remove(b);
     }
 
     /// <summary>The turn about +y of a rotation, in radians (positive takes +z toward +x).</summary>
@@ -89,21 +108,16 @@ public static partial class PhysicsWorld
         var rotation = transform.Rotation;
         var scale = transform.LossyScale;
         Body body;
-        if (host is { Body: not null, IsDestroyed: false })
+        if (host is { ListIndex: >= 0, IsDestroyed: false })
         {
             c.Host = host;
-            body = host.Body;
+            body = host.Body!;
         }
         else
         {
             c.Host = null;
             c.OwnKind = c is CharacterController ? BodyKind.Mover : c.AttachedBody is null ? BodyKind.Static : BodyKind.Follower;
-            body = World.CreateBody(new AVec2(position.X, position.Z), -Yaw(rotation),
-                c.OwnKind == BodyKind.Static ? BodyType.Static : BodyType.Dynamic);
-            body.SleepingAllowed = false;
-            body.FixedRotation = true;
-            body.Tag = c;
-            c.OwnBody = body;
+            body = EnableOwnBody(c, position, rotation);
         }
         AttachFixture(c, body, scale);
         c.UpdateShape(position, rotation, scale);
@@ -111,11 +125,45 @@ public static partial class PhysicsWorld
         _colliders.Add(c);
     }
 
+    // Switching a collider off and on again (an electric floor's pulse, a pooled coin) reuses its body and fixture:
+    // building them anew costs Aether a few kilobytes each time.
+    private static Body EnableOwnBody(Collider c, Vector3 position, Quaternion rotation)
+    {
+        var type = c.OwnKind == BodyKind.Static ? BodyType.Static : BodyType.Dynamic;
+        var place = new AVec2(position.X, position.Z);
+        var body = c.OwnBody;
+        if (body is null || body.World != World)
+        {
+            body = World.CreateBody(place, -Yaw(rotation), type);
+            body.SleepingAllowed = false;
+            body.FixedRotation = true;
+            body.Tag = c;
+            c.OwnBody = body;
+            return body;
+        }
+        if (body.BodyType != type)
+            body.BodyType = type;
+        body.LinearVelocity = AVec2.Zero;
+        body.Enabled = true;
+        // Placing it after enabling makes Aether look for its contacts now, as it does for a new body.
+        body.SetTransform(place, -Yaw(rotation));
+        return body;
+    }
+
+    /// <summary>Takes a collider out of the world; its fixture and own body are kept, idle, for when it is enabled again.</summary>
     internal static void Unregister(Collider c)
     {
         if (c.ListIndex < 0)
             return;
-        DetachFixture(c);
+        if (c.Host is not null)
+        {
+            if (c.Fixture is { Body: { } body } fixture)
+                body.Remove(fixture);
+        }
+        else if (c.OwnBody is { } own && own.World == _world)
+        {
+            own.Enabled = false;
+        }
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c.ListIndex] = moved;
@@ -125,6 +173,16 @@ public static partial class PhysicsWorld
         c.Host = null;
     }
 
+    /// <summary>A destroyed collider gives its idle body and fixture back.</summary>
+    internal static void Release(Collider c)
+    {
+        Unregister(c);
+        DropFixture(c);
+        if (c.OwnBody is { } own && own.World == _world)
+            _world!.Remove(own);
+        c.OwnBody = null;
+    }
+
     internal static void AddBody(Rigidbody rb)
     {
         if (rb.ListIndex >= 0)
@@ -132,12 +190,25 @@ public static partial class PhysicsWorld
         var transform = rb.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
-        var body = World.CreateBody(new AVec2(position.X, position.Z), -Yaw(rotation), BodyType.Dynamic);
-        body.SleepingAllowed = false;
+        var place = new AVec2(position.X, position.Z);
+        var body = rb.Body;
+        if (body is null || body.World != World)
+        {
+            body = World.CreateBody(place, -Yaw(rotation), BodyType.Dynamic);
+            body.SleepingAllowed = false;
+            body.IgnoreGravity = true;
+            body.Tag = rb;
+            rb.Body = body;
+        }
+        else
+        {
+            body.LinearVelocity = AVec2.Zero;
+            body.AngularVelocity = 0f;
+            body.Enabled = true;
+            // Placing it after enabling makes Aether look for its contacts now, as it does for a new body.
+            body.SetTransform(place, -Yaw(rotation));
+        }
         body.FixedRotation = rb.FreezeRotation || rb.IsKinematic;
-        body.IgnoreGravity = true;
-        body.Tag = rb;
-        rb.Body = body;
         rb.MarkPlaced(position, rotation);
         rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
@@ -145,12 +216,12 @@ public static partial class PhysicsWorld
         ReRegisterColliders(rb);
     }
 
+    /// <summary>Takes a rigidbody out of the world; its Aether body is kept, idle, for when it is enabled again.</summary>
     internal static void RemoveBody(Rigidbody rb)
     {
         if (rb.ListIndex < 0)
             return;
         var body = rb.Body!;
-        rb.Body = null;
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
         _bodies[rb.ListIndex] = moved;
@@ -159,7 +230,16 @@ public static partial class PhysicsWorld
         rb.ListIndex = -1;
         ReRegisterColliders(rb);
         if (body.World == _world)
+            body.Enabled = false;
+    }
+
+    /// <summary>A destroyed rigidbody gives its idle body back.</summary>
+    internal static void ReleaseBody(Rigidbody rb)
+    {
+        RemoveBody(rb);
+        if (rb.Body is { } body && body.World == _world)
             _world!.Remove(body);
+        rb.Body = null;
     }
 
     private static void ReRegisterColliders(Rigidbody rb)
@@ -175,30 +255,38 @@ public static partial class PhysicsWorld
         }
     }
 
+    /// <summary>Puts the collider's fixture on <paramref name="body"/>, made anew only when there is none of this size.</summary>
     private static void AttachFixture(Collider c, Body body, Vector3 scale)
     {
-        var fixture = c.CreateFixture(body, scale);
-        fixture.Tag = c;
-        fixture.Friction = 0f;
-        fixture.Restitution = 0f;
-        c.Fixture = fixture;
+        if (c.Fixture is { Body: { } on } && on.World != _world)
+            c.Fixture = null;
+        else if (c.FixtureScale != scale)
+            DropFixture(c);
+        if (c.Fixture is { } fixture)
+        {
+            if (fixture.Body != body)
+            {
+                fixture.Body?.Remove(fixture);
+                body.Add(fixture);
+            }
+        }
+        else
+        {
+            fixture = c.CreateFixture(body, scale);
+            fixture.Tag = c;
+            fixture.Friction = 0f;
+            fixture.Restitution = 0f;
+            c.Fixture = fixture;
+            c.FixtureScale = scale;
+        }
         ApplyFilter(c);
     }
 
-    private static void DetachFixture(Collider c)
+    private static void DropFixture(Collider c)
     {
-        var fixture = c.Fixture;
-        c.Fixture = null;
-        if (c.OwnBody is { } own)
-        {
-            c.OwnBody = null;
-            if (own.World == _world)
-                _world!.Remove(own);
-        }
-        else if (fixture is not null && fixture.Body is { } body && body.World == _world)
-        {
+        if (c.Fixture is { Body: { } body } fixture)
             body.Remove(fixture);
-        }
+        c.Fixture = null;
     }
 
     private static void ApplyFilter(Collider c)
@@ -226,14 +314,16 @@ public static partial class PhysicsWorld
     /// <summary>A size changed: the fixture and footprint are rebuilt at once, so the next query sees it.</summary>
     internal static void Reshape(Collider c)
     {
-        if (c.Fixture is { } fixture)
-            Rebuild(c, fixture, c.Transform.LossyScale);
+        if (c.ListIndex >= 0)
+            Rebuild(c, c.Fixture!, c.Transform.LossyScale);
+        else
+            DropFixture(c);
     }
 
     private static void Rebuild(Collider c, Fixture fixture, Vector3 scale)
     {
         var body = fixture.Body;
-        body.Remove(fixture);
+        DropFixture(c);
         AttachFixture(c, body, scale);
         var transform = c.Transform;
         c.UpdateShape(transform.Position, transform.Rotation, scale);

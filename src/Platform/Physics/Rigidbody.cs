@@ -26,6 +26,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to <paramref name="position"/>; it arrives by the next physics step.</summary>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 
+    /// <summary>The Aether body; kept, idle, while the rigidbody is disabled.</summary>
     internal Body? Body { get; set; }
 
     /// <summary>Position in PhysicsWorld's list of bodies, −1 when not registered.</summary>
@@ -89,4 +90,7 @@ public sealed class Rigidbody : Component
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.RemoveBody(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => PhysicsWorld.ReleaseBody(this);
 }

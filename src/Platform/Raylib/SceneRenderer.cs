@@ -32,7 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Opaque draws smallest first (see Cover); ties keep the registry's order, so coplanar surfaces never trade places.
     private static readonly Comparison<OpaqueDraw> _smallestFirst = static (x, y) =>
         x.Cover != y.Cover ? x.Cover.CompareTo(y.Cover) : x.First.CompareTo(y.First);
-    private Matrix4x4[] _instances = new Matrix4x4[64];
+    // Room for the coins of a few kills on top of a level's figures, so their first showing does not grow it.
+    private Matrix4x4[] _instances = new Matrix4x4[256];
     private OpaqueDraw[] _opaque = new OpaqueDraw[64];
     private TransparentDraw[] _transparent = new TransparentDraw[32];
 

@@ -11,6 +11,8 @@ namespace Platform.Rendering;
 public static class DynamicBatching
 {
     private static readonly List<Group> _groups = new();
+    // The group of each merged renderer, in the order they are walked.
+    private static readonly List<Group> _assigned = new();
     private static readonly Material[] _plainMaterials = MakePlainMaterials();
     private static int _used;
 
@@ -21,24 +23,48 @@ public static class DynamicBatching
     public static void Merge()
     {
         for (int i = 0; i < _used; i++)
+        {
             _groups[i].Builder.Clear();
+            _groups[i].Room = _groups[i].IndexRoom = 0;
+        }
         _used = 0;
+        _assigned.Clear();
         Meshes.Clear();
+        // Groups are sized by the room their meshes keep, not by what they hold this frame: a fan that varies with
+        // what a guard sees never makes its merged mesh grow mid-play.
         var batches = RenderRegistry.MeshBatches;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
             if (!batch.Mesh.IsDynamic || batch.Mesh.IndexCount == 0)
                 continue;
-            var material = batch.Material;
-            bool plain = material.Texture is null && !material.EmissionEnabled;
-            var drawnWith = plain ? _plainMaterials[(material.Transparent ? 1 : 0) + (material.Unlit ? 2 : 0)] : material;
+            var drawnWith = DrawnWith(batch.Material);
+            int room = Math.Min(Mesh.MaxVertices, Math.Max(batch.Mesh.VertexCapacity, batch.Mesh.VertexCount));
+            int indexRoom = Math.Max(batch.Mesh.IndexCapacity, batch.Mesh.IndexCount);
             for (int r = 0; r < batch.Count; r++)
             {
-                var renderer = batch[r];
-                var group = Find(drawnWith, renderer.Layer, batch.Mesh.VertexCount);
-                group.Builder.Append(batch.Mesh, renderer.Transform.LocalToWorldMatrix, plain ? material.Color : Color.White);
+                var group = Find(drawnWith, batch[r].Layer, room);
+                group.Room += room;
+                group.IndexRoom += indexRoom;
+                _assigned.Add(group);
             }
+        }
+        for (int i = 0; i < _used; i++)
+        {
+            var group = _groups[i];
+            group.Builder.Reserve(group.Room, group.IndexRoom);
+            group.Batch.Mesh.Reserve(group.Room, group.IndexRoom, colors: true, normalsAndUvs: true);
+        }
+        int next = 0;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!batch.Mesh.IsDynamic || batch.Mesh.IndexCount == 0)
+                continue;
+            var material = batch.Material;
+            var tint = IsPlain(material) ? material.Color : Color.White;
+            for (int r = 0; r < batch.Count; r++)
+                _assigned[next++].Builder.Append(batch.Mesh, batch[r].Transform.LocalToWorldMatrix, tint);
         }
         for (int i = 0; i < _used; i++)
         {
@@ -48,10 +74,16 @@ public static class DynamicBatching
         }
     }
 
+    private static bool IsPlain(Material material) => material.Texture is null && !material.EmissionEnabled;
+
+    private static Material DrawnWith(Material material) =>
+        IsPlain(material) ? _plainMaterials[(material.Transparent ? 1 : 0) + (material.Unlit ? 2 : 0)] : material;
+
     /// <summary>Forgets the merged meshes (the engine is starting over).</summary>
     internal static void Reset()
     {
         _groups.Clear();
+        _assigned.Clear();
         _used = 0;
         Meshes.Clear();
     }
@@ -62,7 +94,7 @@ public static class DynamicBatching
         for (int i = 0; i < _used; i++)
         {
             var candidate = _groups[i];
-            if (candidate.Batch.Material == material && candidate.Batch.Layer == layer && candidate.Builder.VertexCount + vertices <= Mesh.MaxVertices)
+            if (candidate.Batch.Material == material && candidate.Batch.Layer == layer && candidate.Room + vertices <= Mesh.MaxVertices)
                 return candidate;
         }
         if (_used == _groups.Count)
@@ -86,5 +118,9 @@ public static class DynamicBatching
         public DynamicBatch Batch { get; } = new();
 
         public MeshBuilder Builder { get; } = new();
+
+        /// <summary>The vertices and indices its meshes keep room for this frame.</summary>
+        public int Room;
+        public int IndexRoom;
     }
 }

@@ -93,44 +93,51 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>How many vertices the mesh has room for without growing (at least <see cref="VertexCount"/>).</summary>
+    public int VertexCapacity => _vertices.Length;
+
+    /// <summary>How many triangle indices the mesh has room for without growing.</summary>
+    public int IndexCapacity => _indices.Length;
+
+    /// <summary>
+    /// Makes room for up to <paramref name="vertices"/> positions (with the attributes asked for) and
+    /// <paramref name="indices"/> triangle indices at once, so a per-frame mesh of varying size grows before play.
+    /// </summary>
+    public void Reserve(int vertices, int indices, bool colors = false, bool normalsAndUvs = false)
+    {
+        CheckWritable();
+        vertices = Math.Min(vertices, MaxVertices);
+        Grow(ref _vertices, vertices);
+        if (colors)
+            Grow(ref _colors, vertices);
+        if (normalsAndUvs)
+        {
+            Grow(ref _normals, vertices);
+            Grow(ref _uvs, vertices);
+        }
+        Grow(ref _indices, indices);
+    }
+
+    private static void Grow<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            Array.Resize(ref buffer, length);
+    }
+
     /// <summary>Replaces the positions from a list.</summary>
     public void SetVertices(List<Vector3> vertices) => SetVertices(CollectionsMarshal.AsSpan(vertices));
 
     /// <summary>Replaces the normals (one per vertex, or none).</summary>
-    public void SetNormals(ReadOnlySpan<Vector3> normals)
-    {
-        CheckAttribute(normals.Length, "normals");
-        Copy(normals, ref _normals);
-        _normalCount = normals.Length;
-        Version++;
-    }
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => SetAttribute(normals, "normals", ref _normals, out _normalCount);
 
     /// <summary>Replaces the vertex colours (one per vertex, or none).</summary>
-    public void SetColors(ReadOnlySpan<Color> colors)
-    {
-        CheckAttribute(colors.Length, "colours");
-        Copy(colors, ref _colors);
-        _colorCount = colors.Length;
-        Version++;
-    }
+    public void SetColors(ReadOnlySpan<Color> colors) => SetAttribute(colors, "colours", ref _colors, out _colorCount);
 
     /// <summary>Replaces the texture coordinates (one per vertex, or none).</summary>
-    public void SetUvs(ReadOnlySpan<Vector2> uvs)
-    {
-        CheckAttribute(uvs.Length, "texture coordinates");
-        Copy(uvs, ref _uvs);
-        _uvCount = uvs.Length;
-        Version++;
-    }
+    public void SetUvs(ReadOnlySpan<Vector2> uvs) => SetAttribute(uvs, "texture coordinates", ref _uvs, out _uvCount);
 
     /// <summary>Replaces the atlas tiles (one per vertex, or none).</summary>
-    public void SetTiles(ReadOnlySpan<Vector2> tiles)
-    {
-        CheckAttribute(tiles.Length, "atlas tiles");
-        Copy(tiles, ref _tiles);
-        _tileCount = tiles.Length;
-        Version++;
-    }
+    public void SetTiles(ReadOnlySpan<Vector2> tiles) => SetAttribute(tiles, "atlas tiles", ref _tiles, out _tileCount);
 
     /// <summary>Replaces the triangles: three vertex indices each, every one below <see cref="VertexCount"/>.</summary>
     public void SetTriangles(ReadOnlySpan<int> indices)
@@ -200,11 +207,15 @@ public sealed class Mesh
             throw new InvalidOperationException($"mesh '{Name}' is shared and read-only; build a new mesh (MeshBuilder) to change it");
     }
 
-    private void CheckAttribute(int length, string what)
+    // A per-vertex attribute: one value per vertex, or none at all.
+    private void SetAttribute<T>(ReadOnlySpan<T> values, string what, ref T[] buffer, out int count)
     {
         CheckWritable();
-        if (length != 0 && length != _vertexCount)
-            throw new ArgumentException($"mesh '{Name}' has {_vertexCount} vertices but {length} {what} were given");
+        if (values.Length != 0 && values.Length != _vertexCount)
+            throw new ArgumentException($"mesh '{Name}' has {_vertexCount} vertices but {values.Length} {what} were given");
+        Copy(values, ref buffer);
+        count = values.Length;
+        Version++;
     }
 
     private static void Copy<T>(ReadOnlySpan<T> source, ref T[] buffer)

@@ -89,6 +89,17 @@ public sealed class MeshBuilder
     public void Append(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
         Append(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
 
+    /// <summary>Makes room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices in all, so collecting that much allocates nothing.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        _normals.EnsureCapacity(vertices);
+        _uvs.EnsureCapacity(vertices);
+        _colors.EnsureCapacity(vertices);
+        _tiles.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     /// <summary>Writes everything collected into <paramref name="mesh"/>, replacing its geometry.</summary>
     public void WriteTo(Mesh mesh)
     {

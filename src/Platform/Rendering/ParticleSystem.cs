@@ -161,6 +161,7 @@ public sealed class ParticleSystem : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
+        Reserve();
         RenderRegistry.ParticleSystems.Add(this);
         if (PlayOnAwake)
             PlaySelf();
@@ -175,6 +176,35 @@ public sealed class ParticleSystem : Component
 
     /// <inheritdoc/>
     protected internal override void LateUpdate() => Simulate(GameTime.DeltaTime);
+
+    // The pool is sized when the system is first shown (an effect is made at load and shown at once or hidden), from
+    // what its settings can keep alive at once, so its first play does not grow it in the frame of a hit. A system
+    // that only emits when told (no rate, no bursts) takes its whole budget.
+    private void Reserve()
+    {
+        int peak = PeakEstimate();
+        if (_particles.Length < peak)
+            Array.Resize(ref _particles, peak);
+    }
+
+    private int PeakEstimate()
+    {
+        float life = StartLifetime.Max;
+        if (life <= 0f)
+            return 0;
+        // Loops whose particles can still be alive together.
+        int loops = Looping ? (int)(life / _duration) + 1 : 1;
+        double alive = RateOverTime * (Looping ? life : MathF.Min(life, _duration));
+        for (int b = 0; b < Bursts.Count; b++)
+        {
+            var burst = Bursts[b];
+            int cycles = burst.Interval > 0f ? Math.Min(burst.Cycles, (int)(life / burst.Interval) + 1) : burst.Cycles;
+            alive += (double)burst.Count * Math.Max(0, cycles) * loops;
+        }
+        if (alive <= 0)
+            return _maxParticles;
+        return (int)Math.Min(_maxParticles, Math.Ceiling(alive) + 1);
+    }
 
     /// <summary>Starts over the particles' random numbers (the engine is starting over).</summary>
     internal static void ResetRandom() => _random = new Random(1);
@@ -267,6 +297,7 @@ public sealed class ParticleSystem : Component
         if (_count >= _maxParticles)
             return;
         if (_count == _particles.Length)
+            if (_count == _particles.Length)
             Array.Resize(ref _particles, Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2)));
         Shape.Sample(_random, out var point, out var direction, out bool inWorld);
         if (inWorld != (SimulationSpace == SimulationSpace.World))

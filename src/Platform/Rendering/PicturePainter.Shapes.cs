@@ -10,6 +10,18 @@ public sealed partial class PicturePainter
         void GetBounds(out Vector2 min, out Vector2 max);
     }
 
+    // The smallest box around a set of points.
+    private static void PointBounds(Vector2[] points, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var point in points)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+    }
+
     private readonly struct BoxShape : IShape
     {
         private readonly Vector2 _center;
@@ -74,13 +86,7 @@ public sealed partial class PicturePainter
 
         public void GetBounds(out Vector2 min, out Vector2 max)
         {
-            min = new Vector2(float.MaxValue);
-            max = new Vector2(float.MinValue);
-            foreach (var point in points)
-            {
-                min = Vector2.Min(min, point);
-                max = Vector2.Max(max, point);
-            }
+            PointBounds(points, out min, out max);
             min = origin + min * scale - new Vector2(radius);
             max = origin + max * scale + new Vector2(radius);
         }
@@ -114,15 +120,6 @@ public sealed partial class PicturePainter
             return inside ? -d : d;
         }
 
-        public void GetBounds(out Vector2 min, out Vector2 max)
-        {
-            min = new Vector2(float.MaxValue);
-            max = new Vector2(float.MinValue);
-            foreach (var point in points)
-            {
-                min = Vector2.Min(min, point);
-                max = Vector2.Max(max, point);
-            }
-        }
+        public void GetBounds(out Vector2 min, out Vector2 max) => PointBounds(points, out min, out max);
     }
 }

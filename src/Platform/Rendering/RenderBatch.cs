@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class RenderBatch
 {
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _renderers = new(16);
 
     internal RenderBatch(Mesh mesh, Material material)
     {

@@ -10,15 +10,25 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
+    private const float MaxReservedPoints = 1024f;
     private Vector3[] _positions = new Vector3[16];
     private float[] _times = new float[16];
     private TrailPoint[] _points = new TrailPoint[17];
     private int _start;
     private int _count;
     private int _pointCount;
+    private float _time = 5f;
 
-    /// <summary>Seconds a point of the trail lasts.</summary>
-    public float Time { get; set; } = 5f;
+    /// <summary>Seconds a point of the trail lasts; setting it makes room for the points it can hold.</summary>
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            _time = value;
+            Reserve();
+        }
+    }
 
     /// <summary>Width at the head, in world units.</summary>
     public float StartWidth { get; set; } = 1f;
@@ -40,6 +50,18 @@ public sealed class TrailRenderer : Component
 
     /// <summary>The points to draw this frame, head (the object's position) first.</summary>
     public ReadOnlySpan<TrailPoint> Points => _points.AsSpan(0, _pointCount);
+
+    // Room for a point every frame at up to 240 frames a second, made when the trail is built (at load, for pooled
+    // objects) rather than grown in the frames it first streaks.
+    private void Reserve()
+    {
+        int room = (int)MathF.Min(MaxReservedPoints, _time * 240f) + 2;
+        if (_positions.Length >= room)
+            return;
+        Array.Resize(ref _positions, room);
+        Array.Resize(ref _times, room);
+        Array.Resize(ref _points, room + 1);
+    }
 
     /// <summary>Forgets every point; the trail starts again from where the object is.</summary>
     public void Clear()

@@ -14,6 +14,7 @@ internal static class Lifecycle
     private static readonly List<EngineObject> _destroyQueue = new(32);
     private static readonly List<(EngineObject Target, float DueTime)> _delayedDestroys = new();
     private static readonly List<SceneObject> _constructed = new();
+    private static readonly List<SceneObject> _tops = new();
     private static int _constructionDepth;
     private static LoadedScene? _buildingScene;
     private static bool _updatedNeedsCompaction;
@@ -40,19 +41,27 @@ internal static class Lifecycle
         if (--_constructionDepth > 0)
             return;
         // Wake only the tops of the new trees (their parent existed before, or they have none); WakeTree
-        // walks down from there, parent first, so an Awake sees its parent's components awake.
-        var tops = new List<SceneObject>();
+        // walks down from there, parent first, so an Awake sees its parent's components awake. An Awake may build
+        // more objects, so this call's tops are the part of the shared list from where it began.
+        int from = _tops.Count;
         for (int i = 0; i < _constructed.Count; i++)
         {
             var parent = _constructed[i].Transform.Parent;
             if (parent is null || !parent.SceneObject.IsSuspended)
-                tops.Add(_constructed[i]);
+                _tops.Add(_constructed[i]);
         }
         for (int i = 0; i < _constructed.Count; i++)
             _constructed[i].IsSuspended = false;
         _constructed.Clear();
-        for (int i = 0; i < tops.Count; i++)
-            WakeTree(tops[i]);
+        try
+        {
+            for (int i = from; i < _tops.Count; i++)
+                WakeTree(_tops[i]);
+        }
+        finally
+        {
+            _tops.RemoveRange(from, _tops.Count - from);
+        }
     }
 
     // A build that failed half-way leaves objects that never woke: they are destroyed before anything can see them,
@@ -381,6 +390,7 @@ internal static class Lifecycle
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
         _constructed.Clear();
+        _tops.Clear();
         _constructionDepth = 0;
         _buildingScene = null;
         _updatedNeedsCompaction = false;

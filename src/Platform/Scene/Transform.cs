@@ -273,13 +273,7 @@ public class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
         var obj = SceneObject;
-        if (_parent is null)
-            obj.Scene.RemoveRoot(obj);
-        else
-        {
-            _parent._children.Remove(this);
-            _parent.OnChildrenChanged();
-        }
+        Detach();
         _parent = parent;
         if (parent is null)
             obj.Scene.AddRoot(obj);
@@ -316,14 +310,19 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        var obj = SceneObject;
+        Detach();
+        _parent = null;
+    }
+
+    // Out of its parent's children, or out of its scene's roots; the parent field is left to the caller.
+    private void Detach()
+    {
         if (_parent is null)
-            obj.Scene.RemoveRoot(obj);
+            SceneObject.Scene.RemoveRoot(SceneObject);
         else
         {
             _parent._children.Remove(this);
             _parent.OnChildrenChanged();
-            _parent = null;
         }
     }
 

@@ -16,14 +16,17 @@ internal sealed class BackgroundPreferenceWriter
     private readonly SaveRetry _retry;
     private readonly object _gate = new();
     private readonly Thread _thread;
-    // Filled by the frame thread, swapped with the one being written: copying a few entries allocates nothing.
-    private Dictionary<string, PreferenceValue> _pending = new();
-    private Dictionary<string, PreferenceValue> _writing = new();
+    // Filled by the frame thread, swapped with the one being written: copying the entries allocates nothing once
+    // both hold as many as the store had when it was opened (and more as it gains keys).
+    private Dictionary<string, PreferenceValue> _pending;
+    private Dictionary<string, PreferenceValue> _writing;
     private bool _hasPending;
     private bool _closing;
 
-    public BackgroundPreferenceWriter(IPreferenceStorage storage, SaveRetry retry)
+    public BackgroundPreferenceWriter(IPreferenceStorage storage, SaveRetry retry, int entries)
     {
+        _pending = new(entries);
+        _writing = new(entries);
         _storage = storage;
         _retry = retry;
         _thread = new Thread(Run) { IsBackground = true, Name = "Preference writer" };

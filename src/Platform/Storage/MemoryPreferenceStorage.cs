@@ -3,7 +3,7 @@ namespace Platform.Storage;
 /// <summary>Keeps the entries in memory only: the store of headless runs and tests.</summary>
 public sealed class MemoryPreferenceStorage : IPreferenceStorage
 {
-    private Dictionary<string, PreferenceValue> _entries = [];
+    private readonly Dictionary<string, PreferenceValue> _entries = [];
 
     /// <summary>How many times <see cref="Save"/> has been called.</summary>
     public int SaveCount { get; private set; }
@@ -14,7 +14,10 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
     /// <inheritdoc/>
     public void Save(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
-        _entries = new Dictionary<string, PreferenceValue>(entries);
+        // Refilled in place: a headless run saves as often as the game's frames change a value.
+        _entries.Clear();
+        foreach (var (key, value) in entries)
+            _entries[key] = value;
         SaveCount++;
     }
 }

@@ -21,7 +21,7 @@ public sealed class PreferenceStore
         _storage = storage;
         _entries = storage.Load();
         if (writeInBackground)
-            _writer = new BackgroundPreferenceWriter(storage, _retry);
+            _writer = new BackgroundPreferenceWriter(storage, _retry, _entries.Count);
     }
 
     /// <summary>True when a change has not been handed to the storage (or its background writer) yet.</summary>

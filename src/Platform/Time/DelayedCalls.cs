@@ -8,20 +8,41 @@ namespace Platform.Time;
 /// <summary>Calls of a component's parameterless methods by name after a delay in scaled time.</summary>
 internal static class DelayedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> _methods = new();
+    // One caller per method, taking its component, and pooled entries: a countdown that calls itself again every
+    // second binds no new delegate and makes no new entry.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> _callers = new();
+    private static readonly MethodInfo _makeCaller = typeof(DelayedCalls).GetMethod(nameof(MakeCaller), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly List<Entry> _pending = new();
+    private static readonly Stack<Entry> _free = new();
 
     public static void Schedule(Component owner, string methodName, float delay, float rate)
     {
-        var method = _methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        var call = _callers.GetOrAdd((owner.GetType(), methodName), static key => FindCaller(key.Item1, key.Item2));
+        if (call is null)
         {
             Log.Warning($"{owner.GetType().Name} has no parameterless method '{methodName}' to call later");
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        _pending.Add(new Entry(owner, methodName, call, GameTime.Time + Math.Max(0f, delay), rate));
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.MethodName = methodName;
+        entry.Call = call;
+        entry.DueTime = GameTime.Time + Math.Max(0f, delay);
+        entry.Rate = rate;
+        entry.Cancelled = false;
+        _pending.Add(entry);
+    }
+
+    private static Action<Component>? FindCaller(Type type, string methodName)
+    {
+        var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is null ? null : (Action<Component>)_makeCaller.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }
+
+    private static Action<Component> MakeCaller<T>(MethodInfo method) where T : Component
+    {
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), method);
+        return owner => call((T)owner);
     }
 
     public static void Cancel(Component owner, string? methodName)
@@ -66,30 +87,51 @@ internal static class DelayedCalls
                 e.Cancelled = true;
             try
             {
-                e.Call();
+                e.Call!(e.Owner);
             }
             catch (Exception ex)
             {
                 Lifecycle.Report(e.Owner, e.MethodName, ex);
             }
         }
-        _pending.RemoveAll(static e => e.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var e = _pending[i];
+            if (e.Cancelled)
+            {
+                e.Owner = null!;
+                e.Call = null;
+                _free.Push(e);
+            }
+            else
+            {
+                _pending[kept++] = e;
+            }
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
     }
 
-    public static void Reset() => _pending.Clear();
-
-    private sealed class Entry(Component owner, string methodName, Action call, float dueTime, float rate)
+    // The entries stay pooled for the next run of the engine.
+    public static void Reset()
     {
-        public Component Owner { get; } = owner;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var e = _pending[i];
+            e.Owner = null!;
+            e.Call = null;
+            _free.Push(e);
+        }
+        _pending.Clear();
+    }
 
-        public string MethodName { get; } = methodName;
-
-        public Action Call { get; } = call;
-
-        public float DueTime { get; set; } = dueTime;
-
-        public float Rate { get; } = rate;
-
-        public bool Cancelled { get; set; }
+    private sealed class Entry
+    {
+        public Component Owner = null!;
+        public string MethodName = "";
+        public Action<Component>? Call;
+        public float DueTime;
+        public float Rate;
+        public bool Cancelled;
     }
 }

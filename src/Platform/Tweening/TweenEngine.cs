@@ -10,8 +10,16 @@ namespace Platform.Tweening;
 internal static class TweenEngine
 {
     private static readonly List<TweenRunner> _active = new(128);
-    private static readonly Stack<TweenRunner> _free = new(128);
+    private const int PooledAtStart = 128;
+    private static readonly Stack<TweenRunner> _free = new(PooledAtStart);
     private static bool _needsCompaction;
+
+    // A burst of coin flights or interface pops takes states from the pool made here, not new ones in its frame.
+    static TweenEngine()
+    {
+        for (int i = 0; i < PooledAtStart; i++)
+            _free.Push(new TweenRunner());
+    }
 
     public static TweenRunner Spawn(TweenValueKind kind, float duration, Transform? transform, Delegate? getter, Delegate? setter, object? valueOwner = null)
     {

@@ -9,8 +9,9 @@ namespace Platform.Tweening;
 /// </summary>
 internal sealed class TweenRunner
 {
-    private readonly List<Vector3> _path = new();
-    private readonly List<float> _pathDistances = new();
+    // Room for a short flight path (a start and a few points) from the start, so a pooled tween never grows them.
+    private readonly List<Vector3> _path = new(4);
+    private readonly List<float> _pathDistances = new(4);
     private float _delayLeft;
     private float _loopTime;
     private int _completedLoops;

@@ -8,7 +8,7 @@ namespace Platform.UI;
 public sealed class Label : Graphic
 {
     private static readonly List<TextLine> _scratchLines = new();
-    private readonly List<TextLine> _lines = new();
+    private readonly List<TextLine> _lines = new(4);
     private string _text = "";
     private float _fontSize = 14f;
     private bool _wrap = true;

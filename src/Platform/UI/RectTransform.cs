@@ -113,11 +113,7 @@ public sealed class RectTransform : Transform
     /// <summary>Sets width or height without moving the anchors (the size delta absorbs it).</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
-        var parentSize = ParentRect().Size;
-        if (axis == RectAxis.Horizontal)
-            _sizeDelta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
-        else
-            _sizeDelta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        SizeBetweenAnchors(axis, size);
         RefreshTree();
     }
 
@@ -137,13 +133,10 @@ public sealed class RectTransform : Transform
     /// </summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
-        if (corners.Length < 4)
-            throw new ArgumentException("four corners need room for four points", nameof(corners));
+        GetLocalCorners(corners);
         var m = LocalToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(_rect.XMin, _rect.YMin, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(_rect.XMin, _rect.YMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(_rect.XMax, _rect.YMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(_rect.XMax, _rect.YMin, 0f), m);
+        for (int i = 0; i < 4; i++)
+            corners[i] = Vector3.Transform(corners[i], m);
     }
 
     /// <summary>Writes the four corners in local space (same order as <see cref="GetWorldCorners"/>).</summary>
@@ -170,12 +163,18 @@ public sealed class RectTransform : Transform
     /// <summary>Sets the size along one axis and lays out this rect alone (the content fitter uses it mid-layout).</summary>
     internal void SetSizeInLayout(RectAxis axis, float size)
     {
+        SizeBetweenAnchors(axis, size);
+        ComputeLayout();
+    }
+
+    // The size delta that makes the rect this long along the axis between its anchors as they stand.
+    private void SizeBetweenAnchors(RectAxis axis, float size)
+    {
         var parentSize = ParentRect().Size;
         if (axis == RectAxis.Horizontal)
             _sizeDelta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
         else
             _sizeDelta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
-        ComputeLayout();
     }
 
     /// <summary>Lays out this rect, fits it to its content and applies its layout group when it has them, then does the same for every rect below.</summary>

@@ -4,22 +4,16 @@ namespace Platform.UI;
 /// A value from 0 to 1 shown by a handle that takes <see cref="Size"/> of its track; the player drags the handle,
 /// or presses the track to bring the handle there. The handle's anchors are driven.
 /// </summary>
-public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Scrollbar : TrackControl
 {
-    private float _value;
     private float _size = 0.2f;
     private int _steps;
-    private RectTransform? _handleRect;
-    private SliderDirection _direction;
     private float _grabOffset;
-
-    /// <summary>Runs with the new value whenever it changes.</summary>
-    public UIEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>The position, 0 to 1 (stepped when <see cref="NumberOfSteps"/> is above 1); setting it runs the listeners when it changes.</summary>
     public float Value
     {
-        get => Stepped(_value);
+        get => Stepped(StoredValue);
         set => Set(value, true);
     }
 
@@ -41,34 +35,9 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         set
         {
             _steps = Math.Max(0, value);
-            Set(_value, true);
+            Set(StoredValue, true);
         }
     }
-
-    /// <summary>The handle; its parent is the track.</summary>
-    public RectTransform? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            _handleRect = value;
-            UpdateVisuals();
-        }
-    }
-
-    /// <summary>Which way the value grows.</summary>
-    public SliderDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            UpdateVisuals();
-        }
-    }
-
-    /// <summary>Changes the value without running the listeners.</summary>
-    public void SetValueWithoutNotify(float value) => Set(value, false);
 
     /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
@@ -83,44 +52,21 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
     }
 
     /// <inheritdoc/>
-    public void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable() && TrackPoint(eventData.Position, out float at, out _, out _))
             SetFromTrack(at - _grabOffset);
     }
 
-    /// <inheritdoc/>
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    private bool Horizontal => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
-
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
     private float Stepped(float v) => _steps > 1 ? MathF.Round(v * (_steps - 1)) / (_steps - 1) : v;
 
-    private void Set(float value, bool notify)
-    {
-        float next = Stepped(Math.Clamp(value, 0f, 1f));
-        if (next == _value)
-            return;
-        _value = next;
-        UpdateVisuals();
-        if (notify)
-            OnValueChanged.Invoke(next);
-    }
+    private protected override float Constrain(float value) => Stepped(Math.Clamp(value, 0f, 1f));
 
     // The pointer's place along the track from its start edge, and where the handle starts and how long it is.
     private bool TrackPoint(Vector2 screenPoint, out float at, out float handleStart, out float handleLength)
     {
         at = handleStart = handleLength = 0f;
-        if (_handleRect?.Parent is not RectTransform track
+        if (HandleRect?.Parent is not RectTransform track
             || !RectTransformUtility.ScreenPointToLocalPointInRectangle(track, screenPoint, out var local))
             return false;
         var r = track.Rect;
@@ -128,13 +74,13 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         float along = Horizontal ? local.X - r.XMin : local.Y - r.YMin;
         at = Reversed ? length - along : along;
         handleLength = length * _size;
-        handleStart = (length - handleLength) * _value;
+        handleStart = (length - handleLength) * StoredValue;
         return length > 0f;
     }
 
     private void SetFromTrack(float centre)
     {
-        if (_handleRect?.Parent is not RectTransform track)
+        if (HandleRect?.Parent is not RectTransform track)
             return;
         float length = Horizontal ? track.Rect.Width : track.Rect.Height;
         float room = length * (1f - _size);
@@ -142,15 +88,15 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
             Value = (centre - length * _size * 0.5f) / room;
     }
 
-    private void UpdateVisuals()
+    private protected override void UpdateVisuals()
     {
-        if (_handleRect is null)
+        if (HandleRect is not { } handle)
             return;
         float start = Value * (1f - _size), end = start + _size;
         if (Reversed)
             (start, end) = (1f - end, 1f - start);
-        var min = _handleRect.AnchorMin;
-        var max = _handleRect.AnchorMax;
+        var min = handle.AnchorMin;
+        var max = handle.AnchorMax;
         if (Horizontal)
         {
             min.X = start;
@@ -161,6 +107,6 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
             min.Y = start;
             max.Y = end;
         }
-        Slider.SetAnchors(_handleRect, min, max);
+        SetAnchors(handle, min, max);
     }
 }

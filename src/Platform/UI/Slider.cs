@@ -4,18 +4,12 @@ namespace Platform.UI;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> shown by a fill rect and a handle, set by
 /// pressing or dragging along the slider while interactable. The fill's and handle's anchors are driven.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : TrackControl
 {
     private float _min;
     private float _max = 1f;
-    private float _value;
     private bool _wholeNumbers;
     private RectTransform? _fillRect;
-    private RectTransform? _handleRect;
-    private SliderDirection _direction;
-
-    /// <summary>Runs with the new value whenever it changes.</summary>
-    public UIEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>The value at the start of the track.</summary>
     public float MinValue
@@ -24,7 +18,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         set
         {
             _min = value;
-            Set(_value, true);
+            Set(StoredValue, true);
             UpdateVisuals();
         }
     }
@@ -36,7 +30,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         set
         {
             _max = value;
-            Set(_value, true);
+            Set(StoredValue, true);
             UpdateVisuals();
         }
     }
@@ -48,7 +42,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         set
         {
             _wholeNumbers = value;
-            Set(_value, true);
+            Set(StoredValue, true);
             UpdateVisuals();
         }
     }
@@ -56,7 +50,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <summary>The value, clamped to the range (and rounded when whole); setting it runs the listeners when it changes.</summary>
     public float Value
     {
-        get => _wholeNumbers ? MathF.Round(_value) : _value;
+        get => _wholeNumbers ? MathF.Round(StoredValue) : StoredValue;
         set => Set(value, true);
     }
 
@@ -78,31 +72,6 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
-    /// <summary>The rect placed at the value.</summary>
-    public RectTransform? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            _handleRect = value;
-            UpdateVisuals();
-        }
-    }
-
-    /// <summary>Which way the value grows.</summary>
-    public SliderDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            UpdateVisuals();
-        }
-    }
-
-    /// <summary>Changes the value without running the listeners.</summary>
-    public void SetValueWithoutNotify(float value) => Set(value, false);
-
     /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -112,43 +81,23 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     }
 
     /// <inheritdoc/>
-    public void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable())
             SetFromPointer(eventData.Position);
     }
 
-    /// <inheritdoc/>
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    /// <inheritdoc/>
-    protected internal override void OnEnable()
+    private protected override float Constrain(float value)
     {
-        base.OnEnable();
-        UpdateVisuals();
+        float next = Math.Clamp(value, MathF.Min(_min, _max), MathF.Max(_min, _max));
+        return _wholeNumbers ? MathF.Round(next) : next;
     }
 
-    private void Set(float value, bool notify)
-    {
-        float low = MathF.Min(_min, _max), high = MathF.Max(_min, _max);
-        float next = Math.Clamp(value, low, high);
-        if (_wholeNumbers)
-            next = MathF.Round(next);
-        if (next == _value)
-            return;
-        _value = next;
-        UpdateVisuals();
-        if (notify)
-            OnValueChanged.Invoke(next);
-    }
-
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    private RectAxis Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? RectAxis.Horizontal : RectAxis.Vertical;
+    private RectAxis Axis => Horizontal ? RectAxis.Horizontal : RectAxis.Vertical;
 
     private void SetFromPointer(Vector2 screenPoint)
     {
-        var track = (_handleRect?.Parent ?? _fillRect?.Parent) as RectTransform ?? Transform as RectTransform;
+        var track = (HandleRect?.Parent ?? _fillRect?.Parent) as RectTransform ?? Transform as RectTransform;
         if (track is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(track, screenPoint, out var local))
             return;
         var r = track.Rect;
@@ -159,7 +108,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         NormalizedValue = Reversed ? 1f - t : t;
     }
 
-    private void UpdateVisuals()
+    private protected override void UpdateVisuals()
     {
         float n = NormalizedValue;
         int axis = (int)Axis;
@@ -171,14 +120,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             SetAxis(ref max, axis, Reversed ? 1f : n);
             SetAnchors(_fillRect, min, max);
         }
-        if (_handleRect is not null)
+        if (HandleRect is { } handle)
         {
-            var min = _handleRect.AnchorMin;
-            var max = _handleRect.AnchorMax;
+            var min = handle.AnchorMin;
+            var max = handle.AnchorMax;
             float at = Reversed ? 1f - n : n;
             SetAxis(ref min, axis, at);
             SetAxis(ref max, axis, at);
-            SetAnchors(_handleRect, min, max);
+            SetAnchors(handle, min, max);
         }
     }
 
@@ -188,13 +137,5 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             v.X = value;
         else
             v.Y = value;
-    }
-
-    internal static void SetAnchors(RectTransform rect, Vector2 min, Vector2 max)
-    {
-        if (rect.AnchorMin != min)
-            rect.AnchorMin = min;
-        if (rect.AnchorMax != max)
-            rect.AnchorMax = max;
     }
 }

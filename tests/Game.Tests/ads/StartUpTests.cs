@@ -113,6 +113,20 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void From_the_hand_over_to_the_first_level_every_frame_is_under_the_curtain()
+    {
+        _preload.finishAOA = true;
+        Assert.True(_host.RunUntil(() => MainIsIn, 10), "main never came in");
+        var frames = 0;
+        while (GameManager.Instance is not { currentLevelName.Length: > 0, IsLoadingLevel: false } && frames++ < 600)
+        {
+            Assert.True(ScreenFader.Instance is { Covered: true }, $"frame {frames} after the hand-over shows the bare camera");
+            _host.RunFrame();
+        }
+        Assert.True(frames < 600, "the first level never came");
+    }
+
+    [Fact]
     public async Task The_analytics_check_keeps_the_default_app_handle_once_its_dependencies_are_there()
     {
         var check = SceneObject.FindObjectOfType<AnalyticsCheck>()!;

@@ -134,7 +134,7 @@ public sealed class SkillLevelEntryTests
                 var game = SkillLevelInPlay();
                 game.Tap(Key.P);
                 Assert.True(ScreenBattle.Instance.IsPause);
-                game.Click(ScreenBattle.Instance.pauseOverlay!.Transform.Find("btnPauseRestart")!.SceneObject);
+                game.Click(ScreenBattle.Instance.pauseMenu!.Transform.Find("btnPauseRestart")!.SceneObject);
                 return game;
             }
             case Way.RestartBeforeTheOffer:

@@ -40,6 +40,17 @@ public sealed class DisplayNamesTests
         Assert.NotEqual(game.Save.currentCodeName, menu.NameCharacter.Text);
     }
 
+    [Fact]
+    public void The_skill_cards_write_money_as_everywhere_else()
+    {
+        using var game = new TestGame().Started();
+        foreach (var (code, skill) in ConfigManager.Instance.skillsConfig)
+        {
+            foreach (var text in new[] { skill.desc, skill.PrSkill })
+                Assert.False(System.Text.RegularExpressions.Regex.IsMatch(text, @"\d\s*\$"), $"{code} shows \"{text}\": the sign goes before the amount");
+        }
+    }
+
     [Theory]
     [InlineData(0, "$0")]
     [InlineData(400, "$400")]

@@ -19,6 +19,8 @@ public sealed class KeyboardPathsTests
         { "skill offer", "Escape", "the offer is refused" },
         { "main menu", "Space", "play starts" },
         { "character room", "Escape", "the room closes" },
+        { "character room", "P", "the level is not paused under it" },
+        { "lucky wheel", "P", "the level is not paused under it" },
         { "lucky wheel", "Enter", "the wheel spins" },
         { "lucky wheel", "Escape", "the wheel closes" },
         { "fail offers", "Escape", "the last chance shows" },
@@ -35,6 +37,11 @@ public sealed class KeyboardPathsTests
         { "pause menu", "Escape", "play goes on" },
         { "pause menu", "Enter", "play goes on" },
         { "pause menu", "Down Down Enter", "the level restarts" },
+        { "pause menu", "P", "play goes on" },
+        { "pause over the main menu", "Enter", "play goes on under the main menu" },
+        { "pause over the main menu", "Escape", "play goes on under the main menu" },
+        { "settings page over the pause menu", "P", "the page stays over the pause menu" },
+        { "settings page over the pause menu", "Escape", "the pause menu shows" },
         { "waiting level", "W", "play starts" },
         { "waiting level", "Enter", "play starts" },
     };
@@ -101,19 +108,27 @@ public sealed class KeyboardPathsTests
                 PopupConfirm.Create("Sure?", () => flags[0] = true, true, "", "");
                 game.Host.RunFrame();
                 break;
-            case "play" or "pause menu":
+            case "play" or "pause menu" or "settings page over the pause menu":
                 game.Game.SetBattleState(BattleState.PLAYING);
                 game.Host.RunSeconds(3);
-                if (dialog == "pause menu")
+                if (dialog != "play")
                     ScreenBattle.Instance.Pause();
+                if (dialog == "settings page over the pause menu")
+                    game.Click(ScreenBattle.Instance.pauseMenu!.Transform.Find("btnPauseSettings")!.SceneObject);
+                break;
+            case "pause over the main menu":
+                game.Game.SetBattleState(BattleState.PLAYING);
+                PopupMain.Create();
+                game.Host.RunFrame();
+                game.Tap(Key.P);
+                Assert.True(ScreenBattle.Instance.IsPause, "P did not pause over the main menu");
                 break;
             case "waiting level":
                 // A money level offers nothing before play: it waits for a tap, a key or the stick.
                 game.Save.currentLevelIndex = 3;
                 game.Game.KeepPlayingMission();
                 game.RunUntilLevelLoaded("M01_L03");
-                game.Host.RunSeconds(3);
-                Assert.True(ScreenBattle.Instance.startHint!.ActiveSelf, "the level does not wait for its start");
+                Assert.True(game.Host.RunUntil(() => ScreenBattle.Instance.startHint!.ActiveSelf, 5), "the level does not wait for its start");
                 break;
         }
         return game;
@@ -148,6 +163,8 @@ public sealed class KeyboardPathsTests
                 return !PopupChooseSkills.Instance.IsAlive() && game.Save.buffMoveSpeed == 0f && game.Save.buffDamage == 0f;
             case "play starts":
                 return game.Game.battelState == BattleState.PLAYING && !(PopupMain.Instance.IsAlive() && PopupMain.Instance!.SceneObject.ActiveInHierarchy);
+            case "the level is not paused under it":
+                return !ScreenBattle.Instance.IsPause && PopupManager.instance!.TopPopup is PopupMain;
             case "the room closes":
                 return !PopupMain.Instance!.Transform.FindInDescendants("CharacterRoom")!.SceneObject.ActiveSelf;
             case "the wheel spins":
@@ -174,9 +191,13 @@ public sealed class KeyboardPathsTests
                 game.Host.RunFrame();
                 return !answered[0] && PopupManager.instance!.TopPopup is not PopupConfirm;
             case "the pause menu shows":
-                return ScreenBattle.Instance is { IsPause: true, pauseOverlay.ActiveSelf: true } screen && screen.pauseFocus.Focused is not null;
+                return ScreenBattle.Instance is { IsPause: true, pauseMenu.IsOnTop: true } screen && screen.pauseMenu.focus.Focused is not null;
             case "play goes on":
-                return ScreenBattle.Instance is { IsPause: false, pauseOverlay.ActiveSelf: false };
+                return ScreenBattle.Instance is { IsPause: false, pauseMenu: null } && PopupManager.instance!.TopPopup is not PopupPause;
+            case "play goes on under the main menu":
+                return ScreenBattle.Instance is { IsPause: false, pauseMenu: null } && PopupManager.instance!.TopPopup is PopupMain;
+            case "the page stays over the pause menu":
+                return ScreenBattle.Instance is { IsPause: true, pauseMenu: not null } && PopupManager.instance!.TopPopup is PopupSettings;
             case "the level restarts":
                 // The pause ends under the curtain of the load.
                 return game.Game.IsLoadingLevel && game.Host.RunUntil(() => !ScreenBattle.Instance.IsPause, 1);

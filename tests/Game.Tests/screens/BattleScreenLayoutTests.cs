@@ -1,6 +1,5 @@
 using Platform.Rendering;
 using Platform.Scene;
-using Platform.UI;
 
 /// <summary>What a player sees of the play at the window shapes the game supports: a slim HUD, the character low in the picture, bars on heads.</summary>
 public sealed class BattleScreenLayoutTests
@@ -12,35 +11,6 @@ public sealed class BattleScreenLayoutTests
         { 768, 1024 },  // a tablet (3 : 4)
         { 960, 600 },   // a landscape desktop window
     };
-
-    // The screen box of an element (x, y of its top-left corner in window pixels, width, height).
-    private static Rect ScreenBox(SceneObject element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)element.Transform).GetWorldCorners(corners);
-        return new Rect(corners[0].X, Screen.Height - corners[1].Y, corners[2].X - corners[0].X, corners[1].Y - corners[0].Y);
-    }
-
-    // The box a figure covers on screen: every corner of every mesh under it, projected.
-    private static Rect FigureBox(UnitBase unit)
-    {
-        var camera = Camera.Main!;
-        var renderers = new List<MeshRenderer>();
-        unit.visual!.model!.GetComponentsInChildren(renderers);
-        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-        foreach (var renderer in renderers.Where(r => r.Mesh is not null))
-        {
-            var b = renderer.Mesh!.Bounds;
-            var world = renderer.Transform.LocalToWorldMatrix;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = b.Center + b.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
-                var p = camera.WorldToScreenPoint(Vector3.Transform(local, world));
-                (xMin, xMax, yMin, yMax) = (MathF.Min(xMin, p.X), MathF.Max(xMax, p.X), MathF.Min(yMin, p.Y), MathF.Max(yMax, p.Y));
-            }
-        }
-        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
-    }
 
     private static void ShowPlayingHud(TestGame game)
     {
@@ -81,6 +51,23 @@ public sealed class BattleScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void A_key_pads_card_stands_inside_the_window_clear_of_the_ad_banner(int width, int height)
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(2, 4, 0)), ads: true).Started();
+        Screen.SetSize(width, height);
+        var door = SceneObject.FindObjectOfType<DoorPass>()!;
+        door.CodePanel!.SetActive(true);
+        door.PanelIn();
+        game.Host.RunSeconds(2);
+        var card = OnScreen.Box(door.plannn!);
+        var banner = OnScreen.Box(AdNetwork.Instance.bannerBackground!.SceneObject);
+        Assert.True(AdNetwork.Instance.bannerBackground.SceneObject.ActiveInHierarchy, "no banner shows");
+        AssertInsideWithoutOverlaps([door.plannn!], width, height);
+        Assert.True(card.YMax <= banner.YMin, $"the banner at {banner} covers the bottom of the key pad at {card}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void The_character_stands_low_in_the_picture_so_the_view_reaches_ahead(int width, int height)
     {
         using var game = new TestGame().Started();
@@ -117,8 +104,8 @@ public sealed class BattleScreenLayoutTests
         // The character a few steps behind the guard, out of its sight; the camera settled on it.
         player.Transform.Position = guard.Transform.Position - guard.Transform.Forward * 5f;
         game.Host.RunSeconds(3.5);
-        var figure = FigureBox(guard);
-        var bar = ScreenBox(guard.hpBar!.SceneObject);
+        var figure = OnScreen.FigureBox(guard);
+        var bar = OnScreen.Box(guard.hpBar!.SceneObject);
 
         Assert.True(guard.hpBar.SceneObject.ActiveInHierarchy);
         Assert.InRange(bar.YMax, figure.YMin - figure.Height * 0.3f, figure.YMin + 1f);
@@ -141,11 +128,11 @@ public sealed class BattleScreenLayoutTests
         game.Host.RunSeconds(3.5);
         Assert.True(screen.BossHP3!.ActiveSelf);
 
-        var figure = FigureBox(boss);
+        var figure = OnScreen.FigureBox(boss);
         Assert.True(figure.YMin >= 0f && figure.YMax <= height && figure.XMin >= 0f && figure.XMax <= width, $"the boss at {figure} is outside the {width} × {height} window");
         foreach (var element in new[] { screen.AddMoneyContainer!, screen.BossHP3, screen.PlenSetting!, screen.missionProgress!.SceneObject })
         {
-            var box = ScreenBox(element);
+            var box = OnScreen.Box(element);
             Assert.False(box.Intersect(figure) is { Width: > 0f, Height: > 0f }, $"{element.Name} {box} covers the boss {figure}");
         }
     }
@@ -159,19 +146,19 @@ public sealed class BattleScreenLayoutTests
         Assert.True(game.Host.RunUntil(() => PopupStart.Instance is { btnStart.ActiveSelf: true }, 8), "no start button");
         var button = PopupStart.Instance!.btnStart!;
         game.Host.RunSeconds(0.3 + PopupStart.StartButtonGrowSeconds);
-        var full = ScreenBox(button).Width;
+        var full = OnScreen.Box(button).Width;
         for (var i = 0; i < 30; i++)
         {
             game.Host.RunSeconds(0.1);
-            Assert.InRange(ScreenBox(button).Width, full * 0.98f, full * 1.02f);
+            Assert.InRange(OnScreen.Box(button).Width, full * 0.98f, full * 1.02f);
         }
         // Big enough to hit and to read at any shape: at least a tenth of the window's width and 40 pixels high.
-        Assert.True(full >= width * 0.1f && ScreenBox(button).Height >= 40f, $"the start button is {ScreenBox(button)} in a {width} × {height} window");
+        Assert.True(full >= width * 0.1f && OnScreen.Box(button).Height >= 40f, $"the start button is {OnScreen.Box(button)} in a {width} × {height} window");
     }
 
     private static void AssertInsideWithoutOverlaps(SceneObject[] group, int width, int height)
     {
-        var boxes = group.Select(e => (e.Name, Box: ScreenBox(e))).ToList();
+        var boxes = group.Select(e => (e.Name, Box: OnScreen.Box(e))).ToList();
         foreach (var (name, box) in boxes)
             Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, $"{name} at {box} leaves the {width} × {height} window");
         for (var i = 0; i < boxes.Count; i++)
@@ -186,7 +173,7 @@ public sealed class BattleScreenLayoutTests
     {
         foreach (var element in group)
         {
-            var box = ScreenBox(element);
+            var box = OnScreen.Box(element);
             Assert.True(box.YMax <= 0.14f * height, $"{element.Name} reaches {box.YMax / height:P1} down the window");
         }
     }

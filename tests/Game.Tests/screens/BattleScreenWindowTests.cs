@@ -1,41 +1,14 @@
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
-/// <summary>A fact that is skipped, before anything native is touched, when there is no display to open a window on.</summary>
-public sealed class WindowFactAttribute : FactAttribute
+public sealed class BattleScreenWindowTests
 {
-    public WindowFactAttribute()
-    {
-        if (!WindowHost.IsDisplayAvailable)
-            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb to include window tests.";
-    }
-}
-
-public sealed class BattleScreenWindowTests : IDisposable
-{
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blindspot-hud-").FullName;
-
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
-
     [WindowFact]
     public void The_battle_screen_draws_its_counters_buttons_and_progress_row_over_the_level_during_play()
     {
-        GameSetup.DataDirectory = _dataDir;
-        GameSetup.StartLevel = null;
-        using var host = new WindowHost(new WindowHostOptions
-        {
-            Title = "battle screen test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = _dataDir,
-            Start = GameSetup.Boot,
-        });
-        for (var i = 0; i < 600 && GameManager.Instance is not { currentLevelName.Length: > 0, IsLoadingLevel: false }; i++)
-            host.RunFrame();
+        using var window = new GameWindow("battle screen test");
+        var host = window.Host;
         // The curtain over the load opens first.
         for (var i = 0; i < 600 && ScreenFader.Instance is { Cover01: > 0f }; i++)
             host.RunFrame();
@@ -45,7 +18,6 @@ public sealed class BattleScreenWindowTests : IDisposable
         screen.missionProgress!.InitLevelsList();
         host.RunFrames(3);
         var frame = host.RunFrameAndCapture();
-        GameSetup.DataDirectory = null;
 
         Assert.Equal((540, 960), (frame.Width, frame.Height));
         // The coin of the money counter is gold, the skull of the enemy counter white, the pause button dark with
@@ -55,18 +27,11 @@ public sealed class BattleScreenWindowTests : IDisposable
         AssertNear(Color.White, frame, Centre(screen.btnPause!.Transform) + new Vector2(-7f, 0f));
         AssertNear(UiTheme.Ink, frame, Centre(screen.btnPause.Transform));
         AssertNear(Color.White, frame, Centre(screen.missionProgress.levelItemsList[0].Transform) + new Vector2(0f, -16f * screen.missionProgress.iconScale));
-        Assert.True(Count(frame, Box(screen.lblMoney!.Transform), c => c.R > 0.9f && c.G > 0.7f && c.B < 0.45f) > 40, "the money label should be drawn in gold");
-        Assert.True(Count(frame, Box(screen.lblEnemiesCount!.Transform), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) > 20, "the enemy count should be drawn");
+        Assert.True(Count(frame, OnScreen.Box(screen.lblMoney!.SceneObject), c => c.R > 0.9f && c.G > 0.7f && c.B < 0.45f) > 40, "the money label should be drawn in gold");
+        Assert.True(Count(frame, OnScreen.Box(screen.lblEnemiesCount!.SceneObject), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) > 20, "the enemy count should be drawn");
     }
 
     private static Vector2 Centre(Transform t) => RectTransformUtility.ScreenCenter((RectTransform)t);
-
-    private static Rect Box(Transform t)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)t).GetWorldCorners(corners);
-        return new Rect(corners[0].X, Screen.Height - corners[1].Y, corners[2].X - corners[0].X, corners[1].Y - corners[0].Y);
-    }
 
     private static void AssertNear(Color expected, Picture frame, Vector2 at)
     {

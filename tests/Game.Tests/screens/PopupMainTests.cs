@@ -33,7 +33,14 @@ public sealed class PopupMainTests
     public void A_normal_level_opens_the_menu_over_the_level_and_its_first_frame_starts_play()
     {
         using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 4, 200))).Started();
-        Assert.True(game.Host.RunUntil(() => PopupMain.Instance is { SceneObject.ActiveInHierarchy: true }, 5));
+        // The level's start prompt never flashes up before the menu comes in its place.
+        var hintShown = false;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            hintShown |= ScreenBattle.Instance.startHint!.ActiveSelf;
+            return PopupMain.Instance is { SceneObject.ActiveInHierarchy: true };
+        }, 5));
+        Assert.False(hintShown, "the start prompt showed before the menu");
         game.Host.RunFrame();
         var menu = PopupMain.Instance!;
         Assert.Equal(BattleState.PLAYING, game.Game.battelState);
@@ -66,12 +73,15 @@ public sealed class PopupMainTests
         Assert.True(Shown(menu.TxtSelect) && Shown(menu.btnLevelUp));
         Assert.False(Shown(menu.btnselectmain) || Shown(menu.btnbuy) || Shown(menu.btnADS));
         Assert.False(Widget(menu, "Menu").ActiveSelf);
-        // The spin entry stays in reach in the room.
-        Assert.True(Widget(menu, "SpinEntry").ActiveSelf);
+        // The spin entry steps aside: the room's arrow stands where it was.
+        game.Host.RunFrame();
+        Assert.False(Widget(menu, "SpinEntry").ActiveInHierarchy);
 
         game.Tap(Key.Escape);
         Assert.False(Widget(menu, "CharacterRoom").ActiveSelf);
         Assert.True(Widget(menu, "Menu").ActiveSelf);
+        game.Host.RunFrame();
+        Assert.True(Widget(menu, "SpinEntry").ActiveInHierarchy);
         Assert.All(preview.characters, c => Assert.False(c.ActiveSelf));
         Assert.False(preview.stage.ActiveSelf);
         Assert.True(hud.Enabled && stick.Enabled);

@@ -30,16 +30,17 @@ public sealed class ScreenBattleTests
         Assert.True(screen.IsPause);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(guard.Enabled || player.Enabled || stick.Enabled || stick.SceneObject.ActiveSelf);
-        Assert.True(screen.pauseOverlay!.ActiveSelf);
+        Assert.Same(PopupManager.instance!.TopPopup, screen.pauseMenu);
         Assert.Same(screen.onP, screen.btnPause!.GetComponent<Image>()!.Sprite);
 
-        game.Click(screen.btnPause);
+        game.Click(screen.pauseMenu!.Transform.Find("btnResume")!.SceneObject);
         Assert.False(screen.IsPause);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(guard.Enabled && player.Enabled && stick.Enabled && stick.SceneObject.ActiveSelf);
         // What was off before the pause stays off.
         Assert.False(sleeping.Enabled);
-        Assert.False(screen.pauseOverlay.ActiveSelf);
+        Assert.Null(screen.pauseMenu);
+        Assert.Null(PopupManager.instance.TopPopup);
         Assert.Same(screen.offP, screen.btnPause.GetComponent<Image>()!.Sprite);
     }
 

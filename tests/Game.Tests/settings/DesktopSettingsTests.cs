@@ -132,6 +132,41 @@ public sealed class DesktopSettingsTests
         Assert.Contains(Key.Up, InputSystem.GetAxisKeys(KeyBindings.VerticalAxis).Positive);
     }
 
+    [Theory]
+    [InlineData("settings", 540, 960)]
+    [InlineData("settings", 960, 600)]
+    [InlineData("keys", 540, 960)]
+    [InlineData("keys", 960, 600)]
+    public void NoCaptionRunsUnderTheControlsOfItsRow(string page, int width, int height)
+    {
+        using var game = new TestGame().Started();
+        Screen.SetSize(width, height);
+        DesktopPopup popup = page == "settings" ? PopupSettings.Create() : PopupKeys.Create();
+        game.Host.RunFrames(2);
+        var layers = DrawnLayers.Now();
+        foreach (var row in popup.rows)
+        {
+            if (row.Transform.Find("Label") is not { } caption)
+                continue;
+            var (textAt, lines) = layers.BlockOf(caption.SceneObject);
+            foreach (var child in row.Transform.Children)
+            {
+                if (child == caption || child.SceneObject.Name == "Focus")
+                    continue;
+                var (at, count) = layers.BlockOf(child.SceneObject);
+                for (var t = textAt; t < textAt + lines; t++)
+                {
+                    for (var c = at; c < at + count; c++)
+                    {
+                        var (text, control) = (layers.All[t].Bounds, layers.All[c].Bounds);
+                        Assert.False(text.Intersect(control) is { Width: > 0f, Height: > 0f },
+                            $"\"{layers.All[t].TextSpan}\" at {text} runs under the {child.SceneObject.Name} at {control}");
+                    }
+                }
+            }
+        }
+    }
+
     [Fact]
     public void PauseReboundWhilePausedIsNamedByThePauseMenuAndGoesOn()
     {
@@ -140,7 +175,7 @@ public sealed class DesktopSettingsTests
         var screen = ScreenBattle.Instance;
         game.Tap(Key.P);
         Assert.True(screen.IsPause);
-        Assert.Equal("Escape, P or ▶ to go on", screen.pauseHint!.Text);
+        Assert.Equal("Escape or P to go on", screen.pauseMenu!.hint!.Text);
 
         // The pause menu's settings lead to the keys page: pause moves to O, and its second slot takes L.
         PopupKeys.Create();
@@ -154,7 +189,7 @@ public sealed class DesktopSettingsTests
         game.Host.RunFrame();
         Assert.False(PopupKeys.Instance.IsAlive());
         Assert.True(screen.IsPause);
-        Assert.Equal("Escape, O, L or ▶ to go on", screen.pauseHint.Text);
+        Assert.Equal("Escape, O or L to go on", screen.pauseMenu.hint.Text);
 
         game.Tap(Key.P);
         Assert.True(screen.IsPause);

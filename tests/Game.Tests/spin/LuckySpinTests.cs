@@ -209,6 +209,30 @@ public sealed class LuckySpinTests
     }
 
     [Fact]
+    public void The_ring_marks_what_Enter_presses_spin_on_the_wheel_the_single_take_on_a_win_and_nothing_while_it_turns()
+    {
+        using var game = Game();
+        var wheel = Open(game);
+        bool Ringed(Button button) => button.Transform.Parent!.Find(button.SceneObject.Name + "Focus")?.SceneObject.ActiveInHierarchy == true;
+        game.Host.RunFrame();
+        Assert.True(Ringed(wheel.buttonSpin!));
+
+        game.Tap(Key.Enter);
+        Assert.True(wheel.spinning);
+        Assert.False(Ringed(wheel.buttonSpin!) || Ringed(wheel.buttonNoThank!));
+
+        Assert.True(game.Host.RunUntil(() => wheel.panelReward!.ActiveSelf, 3));
+        game.Host.RunFrame();
+        Assert.True(Ringed(wheel.buttonNoThank!));
+        Assert.False(Ringed(wheel.buttonSpin!) || Ringed(wheel.buttonGet3X!));
+        var money = game.Save.money;
+        var won = Spin_Ctrl.Ins.spinCoint;
+        game.Tap(Key.Enter);
+        Assert.Equal(money + won, game.Save.money);
+        Assert.True(Ringed(wheel.buttonSpin!));
+    }
+
+    [Fact]
     public void Taking_a_win_once_pays_it_and_closing_is_refused_while_the_wheel_turns()
     {
         using var game = Game();

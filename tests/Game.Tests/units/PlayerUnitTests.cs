@@ -1,5 +1,37 @@
+using Platform.Rendering;
+
 public sealed class PlayerUnitTests
 {
+    [Fact]
+    public void TheHealthBarAndTheConeShowOnlyWithTheBody()
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 3, 0))).Started();
+        var player = game.Game.mainPlayer;
+        var bar = new List<BillboardRenderer>();
+        player.Transform.Find(HPbarTemplate.Name)!.SceneObject.GetComponentsInChildren(bar);
+        Assert.NotEmpty(bar);
+        // A waiting level holds the character out of sight until play starts.
+        game.Host.RunSeconds(1);
+        Assert.False(player.playerMeshRenderer!.Enabled);
+        Assert.All(bar, part => Assert.False(part.IsActiveAndEnabled, "the bar floats over a character that is not shown"));
+        var cone = player.fieldOfView!.viewMeshRenderer!;
+        Assert.False(cone.Enabled, "the cone lies on the floor without its character");
+
+        game.Game.SetBattleState(BattleState.PLAYING);
+        game.Host.RunFrames(2);
+        Assert.True(player.playerMeshRenderer.Enabled);
+        Assert.All(bar, part => Assert.True(part.IsActiveAndEnabled));
+        Assert.True(cone.Enabled);
+
+        // A new level's load switches the character's parts back on; the bar still waits for the body.
+        game.Game.SetBattleState(BattleState.PREPARE);
+        game.Game.KeepPlayingMission();
+        game.RunUntilLevelLoaded("M01_L03");
+        game.Host.RunFrames(2);
+        Assert.All(bar, part => Assert.False(part.IsActiveAndEnabled));
+        Assert.False(cone.Enabled);
+    }
+
     [Fact]
     public void TheFirstStrikeComesAThirdOfASecondAfterAnOpponentComesIntoView()
     {

@@ -1,14 +1,9 @@
-using Platform.Hosting;
 using Platform.Physics;
 using Platform.Rendering;
 
 /// <summary>A figure that a wall hides from the camera stays in view as a silhouette drawn through the wall.</summary>
-public sealed class SilhouetteTests : IDisposable
+public sealed class SilhouetteTests
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blindspot-silhouette-").FullName;
-
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
-
     // The character stepped straight back from its spawn point until it stands close behind the spawn room's near
     // wall, which then hides its legs from the camera; the camera settled on it.
     private static void BackAgainstTheNearWall(Action<double> run)
@@ -47,25 +42,33 @@ public sealed class SilhouetteTests : IDisposable
         Assert.All(parts, part => Assert.Equal(0f, part.SilhouetteColor.A));
     }
 
+    [Fact]
+    public void No_figure_is_drawn_through_the_character_rooms_backdrop()
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(1, 2, 0))).Started();
+        var player = game.Game.mainPlayer;
+        BackAgainstTheNearWall(game.Host.RunSeconds);
+        Assert.True(player.visual!.SilhouetteShown, "the spawn room's near wall never came between the character and the camera");
+
+        // The room's backdrop stands between the camera and the whole level: what is behind it is out of view.
+        var menu = PopupMain.Create();
+        game.Host.RunFrame();
+        menu.HeroOnclick();
+        game.Host.RunFrames(2);
+        Assert.False(player.visual.SilhouetteShown);
+        Assert.All(LevelController.Instance!.enemiesUnitList, guard => Assert.False(guard.visual!.SilhouetteShown, $"{guard.Name} shows through the room"));
+
+        menu.Back();
+        game.Host.RunFrames(2);
+        Assert.True(player.visual.SilhouetteShown);
+    }
+
     [WindowFact]
     public void The_hidden_part_of_the_character_is_drawn_over_the_wall_and_its_visible_part_is_left_alone()
     {
-        GameSetup.DataDirectory = _dataDir;
         // A second level offers nothing once play has started; the first would bring up the mission's intro.
-        GameSetup.StartLevel = "M01_L02";
-        using var host = new WindowHost(new WindowHostOptions
-        {
-            Title = "silhouette test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            FrameDelta = 1.0 / 30.0,
-            DataDirectory = _dataDir,
-            Start = GameSetup.Boot,
-        });
-        for (var i = 0; i < 600 && GameManager.Instance is not { currentLevelName.Length: > 0, IsLoadingLevel: false }; i++)
-            host.RunFrame();
+        using var window = new GameWindow("silhouette test", startLevel: "M01_L02", frameDelta: 1.0 / 30.0);
+        var host = window.Host;
         GameManager.Instance.SetBattleState(BattleState.PLAYING);
         host.RunFrames(90);
         var player = GameManager.Instance.mainPlayer;
@@ -73,7 +76,7 @@ public sealed class SilhouetteTests : IDisposable
         // In the open the pass draws nothing over the character.
         Freeze(true);
         var open = host.RunFrameAndCapture();
-        var openBox = FigureBox(player);
+        var openBox = OnScreen.FigureBox(player);
         ForceSilhouette(player, VisualUnit.PlayerSilhouette);
         var forced = host.RunFrameAndCapture();
         var over = Differing(open, forced, openBox);
@@ -83,23 +86,21 @@ public sealed class SilhouetteTests : IDisposable
         player.visual!.Enabled = true;
         BackAgainstTheNearWall(seconds => host.RunFrames((int)(seconds * 30)));
         Freeze(true);
-        var box = FigureBox(player);
+        var box = OnScreen.FigureBox(player);
         var through = host.RunFrameAndCapture();
         ForceSilhouette(player, Color.Clear);
         var hidden = host.RunFrameAndCapture();
-        GameSetup.DataDirectory = null;
-        GameSetup.StartLevel = null;
         var shown = Differing(hidden, through, box);
         Assert.True(shown > box.Width * box.Height * 0.15f, $"only {shown} pixels of the {box} the hidden character covers show its silhouette");
     }
 
-    // Paused, nothing moves between two frames; the dimmed layer of the pause is kept out of the picture.
+    // Held still without the pause menu, nothing moves between two frames and nothing dims the picture.
     private static void Freeze(bool on)
     {
-        var screen = ScreenBattle.Instance;
-        if (screen.IsPause != on)
-            screen.Pause();
-        screen.pauseOverlay!.SetActive(false);
+        if (on)
+            ScreenBattle.Instance.HoldStill();
+        else
+            ScreenBattle.Instance.Resume();
     }
 
     private static void ForceSilhouette(PlayerUnit player, Color color)
@@ -109,27 +110,6 @@ public sealed class SilhouetteTests : IDisposable
         player.visual.Enabled = false;
         foreach (var part in parts)
             part.SilhouetteColor = color;
-    }
-
-    // The screen box of the figure's meshes, projected corner by corner.
-    private static Platform.UI.Rect FigureBox(UnitBase unit)
-    {
-        var camera = Camera.Main!;
-        var renderers = new List<MeshRenderer>();
-        unit.visual!.model!.GetComponentsInChildren(renderers);
-        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-        foreach (var renderer in renderers.Where(r => r.Mesh is not null))
-        {
-            var b = renderer.Mesh!.Bounds;
-            var world = renderer.Transform.LocalToWorldMatrix;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = b.Center + b.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
-                var p = camera.WorldToScreenPoint(Vector3.Transform(local, world));
-                (xMin, xMax, yMin, yMax) = (MathF.Min(xMin, p.X), MathF.Max(xMax, p.X), MathF.Min(yMin, p.Y), MathF.Max(yMax, p.Y));
-            }
-        }
-        return new Platform.UI.Rect(xMin, yMin, xMax - xMin, yMax - yMin);
     }
 
     private static int Differing(Picture a, Picture b, Platform.UI.Rect box)

@@ -1,56 +1,39 @@
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
+using static Platform.Tests.Raylib.TestWindow;
 
 namespace Platform.Tests.Raylib;
 
-public sealed class SeeThroughPassTests : IDisposable
+public sealed class SeeThroughPassTests
 {
     private static readonly Color _floor = Color.FromBytes(40, 160, 60);
     private static readonly Color _wall = Color.FromBytes(90, 90, 90);
     private static readonly Color _figure = Color.FromBytes(200, 30, 30);
     private static readonly Color _silhouette = Color.FromBytes(120, 200, 255);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "blindspot-seethrough-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDir))
-            Directory.Delete(_dataDir, recursive: true);
-    }
-
     [WindowFact]
     public void A_flagged_figure_shows_its_silhouette_where_a_wall_hides_it_and_its_own_colours_elsewhere()
     {
         Camera? camera = null;
         MeshRenderer? hidden = null, open = null, plain = null;
-        using var host = new WindowHost(new WindowHostOptions
+        using var window = new TestWindow(title: "see-through test", start: () =>
         {
-            Title = "see-through test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = _dataDir,
-            Start = () =>
-            {
-                var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-                camera = cameraObject.AddComponent<Camera>();
-                camera.FieldOfView = 50f;
-                camera.Transform.Position = new Vector3(0f, 10f, -10f);
-                camera.Transform.LookAt(new Vector3(0f, 0f, 1f));
-                Solid(Primitives.Plane, Vector3.Zero, new Vector3(20f, 1f, 20f), _floor);
-                // A long low wall; one figure close behind it, one in the open, one behind it without a silhouette.
-                Solid(Primitives.Box, new Vector3(0f, 1f, 0f), new Vector3(12f, 2f, 1f), _wall);
-                hidden = Solid(Primitives.Box, new Vector3(-3f, 1f, 1.2f), new Vector3(0.6f, 2f, 0.6f), _figure);
-                open = Solid(Primitives.Box, new Vector3(0f, 1f, 4f), new Vector3(0.6f, 2f, 0.6f), _figure);
-                plain = Solid(Primitives.Box, new Vector3(3f, 1f, 1.2f), new Vector3(0.6f, 2f, 0.6f), _figure);
-                hidden.SilhouetteColor = _silhouette;
-                open.SilhouetteColor = _silhouette;
-            },
+            var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera = cameraObject.AddComponent<Camera>();
+            camera.FieldOfView = 50f;
+            camera.Transform.Position = new Vector3(0f, 10f, -10f);
+            camera.Transform.LookAt(new Vector3(0f, 0f, 1f));
+            Solid(Primitives.Plane, Vector3.Zero, new Vector3(20f, 1f, 20f), _floor);
+            // A long low wall; one figure close behind it, one in the open, one behind it without a silhouette.
+            Solid(Primitives.Box, new Vector3(0f, 1f, 0f), new Vector3(12f, 2f, 1f), _wall);
+            hidden = Solid(Primitives.Box, new Vector3(-3f, 1f, 1.2f), new Vector3(0.6f, 2f, 0.6f), _figure);
+            open = Solid(Primitives.Box, new Vector3(0f, 1f, 4f), new Vector3(0.6f, 2f, 0.6f), _figure);
+            plain = Solid(Primitives.Box, new Vector3(3f, 1f, 1.2f), new Vector3(0.6f, 2f, 0.6f), _figure);
+            hidden.SilhouetteColor = _silhouette;
+            open.SilhouetteColor = _silhouette;
         });
-        host.RunFrames(2);
-        var frame = host.RunFrameAndCapture();
+        window.Host.RunFrames(2);
+        var frame = window.Host.RunFrameAndCapture();
 
         // The feet of the hidden figures are behind the wall: the flagged one shows through it, the plain one not.
         var hiddenFeet = camera!.WorldToScreenPoint(new Vector3(-3f, 0.3f, 1.2f));
@@ -61,25 +44,5 @@ public sealed class SeeThroughPassTests : IDisposable
         AssertColor(_figure, frame, camera.WorldToScreenPoint(new Vector3(-3f, 1.9f, 1.2f)));
         AssertColor(_figure, frame, camera.WorldToScreenPoint(new Vector3(0f, 1f, 4f)));
         AssertColor(_figure, frame, camera.WorldToScreenPoint(new Vector3(0f, 0.2f, 4f)));
-    }
-
-    private static MeshRenderer Solid(Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(mesh.Name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(mesh.Name + color) { Color = color, Unlit = true };
-        return renderer;
-    }
-
-    private static void AssertColor(Color expected, Picture frame, Vector3 screen)
-    {
-        var actual = frame.GetPixel((int)screen.X, (int)screen.Y);
-        var (er, eg, eb, _) = expected.ToBytes();
-        var (ar, ag, ab, _) = actual.ToBytes();
-        Assert.True(Math.Abs(er - ar) <= 3 && Math.Abs(eg - ag) <= 3 && Math.Abs(eb - ab) <= 3,
-            $"at ({screen.X:0}, {screen.Y:0}) expected {expected.ToBytes()} but the frame shows {actual.ToBytes()}");
     }
 }

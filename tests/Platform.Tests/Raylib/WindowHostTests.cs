@@ -2,43 +2,16 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
+using static Platform.Tests.Raylib.TestWindow;
 
 namespace Platform.Tests.Raylib;
 
-/// <summary>A fact that is skipped, before anything native is touched, when there is no display to open a window on.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!WindowHost.IsDisplayAvailable)
-            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb to include window tests.";
-    }
-}
-
-/// <summary>A theory that is skipped, before anything native is touched, when there is no display to open a window on.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!WindowHost.IsDisplayAvailable)
-            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb to include window tests.";
-    }
-}
-
-public sealed class WindowHostTests : IDisposable
+public sealed class WindowHostTests
 {
     private static readonly Color _clear = Color.FromBytes(20, 20, 60);
     private static readonly Color _floor = Color.FromBytes(40, 160, 60);
     private static readonly Color _figure = Color.FromBytes(200, 30, 30);
     private static readonly Color _crate = Color.FromBytes(30, 60, 220);
-
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "blindspot-window-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDir))
-            Directory.Delete(_dataDir, recursive: true);
-    }
 
     [WindowTheory]
     [InlineData(1f, 540, 960)]
@@ -46,16 +19,8 @@ public sealed class WindowHostTests : IDisposable
     public void A_frame_shows_the_floor_a_figure_and_a_label_where_the_camera_and_canvas_put_them(float renderScale, int viewWidth, int viewHeight)
     {
         Camera? camera = null;
-        using var host = new WindowHost(new WindowHostOptions
-        {
-            Title = "window test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = _dataDir,
-            Start = () => camera = BuildScene(),
-        });
+        using var window = new TestWindow(() => camera = BuildScene());
+        var host = window.Host;
         ScalableBuffers.ResizeBuffers(renderScale, renderScale);
 
         host.RunFrames(2);
@@ -84,7 +49,7 @@ public sealed class WindowHostTests : IDisposable
         host.RunFrame();
         var shot = host.LastScreenshotPath;
         Assert.NotNull(shot);
-        Assert.Equal(_dataDir, Path.GetDirectoryName(shot));
+        Assert.Equal(window.DataDirectory, Path.GetDirectoryName(shot));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot).AsSpan(0, 4).ToArray());
     }
 
@@ -92,16 +57,8 @@ public sealed class WindowHostTests : IDisposable
     public void The_yardsticks_time_their_frames_in_the_window_and_the_next_frame_draws_as_before()
     {
         Camera? camera = null;
-        using var host = new WindowHost(new WindowHostOptions
-        {
-            Title = "window test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = _dataDir,
-            Start = () => camera = BuildScene(),
-        });
+        using var window = new TestWindow(() => camera = BuildScene());
+        var host = window.Host;
         var times = new double[3];
         foreach (var yardstick in Enum.GetValues<Yardstick>())
         {
@@ -121,15 +78,8 @@ public sealed class WindowHostTests : IDisposable
     [WindowFact]
     public void The_window_takes_a_place_and_size_on_a_monitor_and_refuses_one_off_every_monitor()
     {
-        using var host = new WindowHost(new WindowHostOptions
-        {
-            Title = "window test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = _dataDir,
-        });
+        using var window = new TestWindow();
+        var host = window.Host;
         var placed = new WindowPlacement(40, 30, 480, 640);
         Assert.True(DesktopWindow.Place(placed));
         host.RunFrame();
@@ -145,24 +95,16 @@ public sealed class WindowHostTests : IDisposable
     [WindowFact]
     public void Small_pictures_drawn_from_the_shared_atlas_and_a_large_one_on_its_own_show_their_own_colours()
     {
-        using var host = new WindowHost(new WindowHostOptions
+        using var window = new TestWindow(() =>
         {
-            Title = "window test",
-            Hidden = true,
-            Sound = false,
-            VSync = false,
-            TargetFps = 0,
-            DataDirectory = _dataDir,
-            Start = () =>
-            {
-                var canvas = UIObject.CreateCanvas("Canvas");
-                // Reference pixels are halved at 540 × 960: each box is 100 screen pixels wide.
-                Box(canvas, "Red", Solid(64, _figure), new Vector2(-300f, 0f), Color.White);
-                Box(canvas, "Blue", Solid(300, _crate), new Vector2(0f, 0f), Color.White);
-                Box(canvas, "Panel", null, new Vector2(300f, 0f), _floor);
-                Box(canvas, "Green", Solid(32, _floor), new Vector2(0f, 400f), Color.White);
-            },
+            var canvas = UIObject.CreateCanvas("Canvas");
+            // Reference pixels are halved at 540 × 960: each box is 100 screen pixels wide.
+            Box(canvas, "Red", SolidSprite(64, _figure), new Vector2(-300f, 0f), Color.White);
+            Box(canvas, "Blue", SolidSprite(300, _crate), new Vector2(0f, 0f), Color.White);
+            Box(canvas, "Panel", null, new Vector2(300f, 0f), _floor);
+            Box(canvas, "Green", SolidSprite(32, _floor), new Vector2(0f, 400f), Color.White);
         });
+        var host = window.Host;
         host.RunFrame();
         var frame = host.RunFrameAndCapture();
 
@@ -174,7 +116,7 @@ public sealed class WindowHostTests : IDisposable
         AssertColor(Color.Black, frame, new Vector3(195f, 480f, 0f));
     }
 
-    private static Sprite Solid(int size, Color color)
+    private static Sprite SolidSprite(int size, Color color)
     {
         var picture = new Picture(size, size);
         for (int y = 0; y < size; y++)
@@ -210,7 +152,7 @@ public sealed class WindowHostTests : IDisposable
         try
         {
             Assert.Equal(display is not null, WindowHost.IsDisplayAvailable);
-            var e = Assert.Throws<DisplayUnavailableException>(() => new WindowHost(new WindowHostOptions { DataDirectory = _dataDir }));
+            var e = Assert.Throws<DisplayUnavailableException>(() => new WindowHost(new WindowHostOptions { DataDirectory = null }));
             Assert.Contains(message, e.Message);
         }
         finally
@@ -244,25 +186,6 @@ public sealed class WindowHostTests : IDisposable
         rect.AnchoredPosition = new Vector2(0f, -40f);
         rect.SizeDelta = new Vector2(800f, 120f);
         return camera;
-    }
-
-    private static void Solid(Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(mesh.Name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(mesh.Name) { Color = color, Unlit = true };
-    }
-
-    private static void AssertColor(Color expected, Picture frame, Vector3 screen)
-    {
-        var actual = frame.GetPixel((int)screen.X, (int)screen.Y);
-        var (er, eg, eb, _) = expected.ToBytes();
-        var (ar, ag, ab, _) = actual.ToBytes();
-        Assert.True(Math.Abs(er - ar) <= 3 && Math.Abs(eg - ag) <= 3 && Math.Abs(eb - ab) <= 3,
-            $"at ({screen.X:0}, {screen.Y:0}) expected {expected.ToBytes()} but the frame shows {actual.ToBytes()}");
     }
 
     private static int CountWhite(Picture frame, int x0, int y0, int x1, int y1)

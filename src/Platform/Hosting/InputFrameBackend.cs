@@ -2,17 +2,20 @@ using Platform.Input;
 
 namespace Platform.Hosting;
 
-/// <summary>Passes a backend's input through, taking it once per frame into a frame record that every read then answers from.</summary>
-internal sealed class RecordingInputBackend(IInputBackend inner) : IInputBackend
+/// <summary>
+/// Answers every input read from one frame record. Given a source backend it takes the record from it once at the
+/// start of each frame (what a recorder keeps); without one, a replay player puts the recorded frame in place first.
+/// </summary>
+internal sealed class InputFrameBackend(IInputBackend? source = null) : IInputBackend
 {
     public InputFrame Frame { get; } = new();
 
-    public IInputBackend Inner { get; } = inner;
-
     public void BeginFrame()
     {
-        Inner.BeginFrame();
-        Frame.CaptureFrom(Inner);
+        if (source is null)
+            return;
+        source.BeginFrame();
+        Frame.CaptureFrom(source);
     }
 
     public bool HasFocus => Frame.Focus;
