@@ -39,7 +39,8 @@ public sealed class ButtonFocus
         ring.AnchorMin = rect.AnchorMin;
         ring.AnchorMax = rect.AnchorMax;
         ring.Pivot = rect.Pivot;
-        ring.AnchoredPosition = rect.AnchoredPosition - new Vector2((rect.Pivot.X - 0.5f) * 2f * RingWidth, (rect.Pivot.Y - 0.5f) * 2f * RingWidth);
+        // The ring is wider by two ring widths and shares the pivot, which moves with the size unless it is central.
+        ring.AnchoredPosition = rect.AnchoredPosition + new Vector2((rect.Pivot.X - 0.5f) * 2f * RingWidth, (rect.Pivot.Y - 0.5f) * 2f * RingWidth);
         ring.SizeDelta = rect.SizeDelta + new Vector2(RingWidth * 2f, RingWidth * 2f);
         var image = ring.SceneObject.AddComponent<Image>();
         image.Color = RingColor;
@@ -56,6 +57,13 @@ public sealed class ButtonFocus
     {
         Focus = -1;
         Move(1);
+    }
+
+    /// <summary>Takes the focus away: no button holds it and no ring shows until <see cref="Reset"/>.</summary>
+    public void Clear()
+    {
+        Focus = -1;
+        ShowRings();
     }
 
     /// <summary>Moves the focus by the arrows pressed this frame; true when one was.</summary>

@@ -33,6 +33,10 @@ public static class SurfaceAtlas
         var started = Stopwatch.GetTimestamp();
         var size = Tiles * SurfaceTile.Size;
         var picture = new Picture(size, size);
+        // The tiles no surface takes are opaque black rather than clear, so the whole picture counts as opaque and
+        // the surfaces drawn from it need no blending.
+        for (int i = 3; i < picture.Pixels.Length; i += 4)
+            picture.Pixels[i] = 255;
         var surfaces = Enum.GetValues<Surface>();
         if (surfaces.Length > Tiles * Tiles)
             throw new InvalidOperationException($"{surfaces.Length} surfaces do not fit an atlas of {Tiles} × {Tiles} tiles");

@@ -1,3 +1,4 @@
+using Pelto.GUI;
 using Platform.Scene;
 using Platform.Time;
 using Platform.Tweening;
@@ -33,8 +34,16 @@ public sealed class Wheel_Ctrl : Component
     public Button? buttonGet3X;
     public Button? buttonCloseSpin;
 
+    /// <summary>The ring round the button the submit key presses: spin on the wheel, the single take on a win.</summary>
+    public readonly ButtonFocus spinFocus = new(across: false);
+
+    public readonly ButtonFocus rewardFocus = new(across: false);
+
     private int _shownSpins = int.MinValue;
     private bool _started;
+
+    // Every step of a spin is stretched by this much so that it stops clear of a slot's edges (0: not planned yet).
+    private float _turnScale;
 
     private static Spin_Ctrl Spins => Spin_Ctrl.Ins;
 
@@ -57,19 +66,40 @@ public sealed class Wheel_Ctrl : Component
 
     protected override void Update()
     {
+        ShowKeyRing();
         if (speedRotate > StopSpeed)
         {
-            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * MathF.PI / 180f);
+            if (_turnScale == 0f)
+                _turnScale = PlanTurn();
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * _turnScale * MathF.PI / 180f);
             speedRotate -= speedDecay;
             SoundManager.Instance.Play(SoundCode.CLICK);
             return;
         }
         speedRotate = 0f;
+        _turnScale = 0f;
         if (spinning)
         {
             spinning = false;
             ShowResult(arrayRewardSpin[spinCenter_Ctrl?.currentRewardIndex ?? 0]);
         }
+    }
+
+    /// <summary>
+    /// How much to stretch each step of the spin now starting: its speed alone decides the slot it stops on, and the
+    /// stretch (a few hundredths) only moves the stop within that slot, away from its edges.
+    /// </summary>
+    private float PlanTurn()
+    {
+        if (speedDecay <= 0f)
+            return 1f;
+        var turn = 0f;
+        for (var speed = speedRotate; speed > StopSpeed; speed -= speedDecay)
+            turn += speed;
+        // A nudge is only worth it on a turn much longer than a slot; a spin always is one.
+        if (spinCenter_Ctrl is null || turn < 360f / SlotCount)
+            return 1f;
+        return spinCenter_Ctrl.SettledTurn(turn) / turn;
     }
 
     public void StartSpin()
@@ -209,6 +239,31 @@ public sealed class Wheel_Ctrl : Component
             textReward.Text = string.Format(Pelto.Localization.Get("spin_won"), Pelto.MoneyText.Of(reward * GameManager.Instance.playerData.moneyMul));
         SetAttention(false);
         panelReward?.SetActive(true);
+    }
+
+    // One ring at a time, on what the submit key would press now; none while the wheel turns.
+    private void ShowKeyRing()
+    {
+        var reward = panelReward is { ActiveSelf: true };
+        Ring(spinFocus, !reward && !spinning);
+        Ring(rewardFocus, reward && !spinning);
+    }
+
+    private static void Ring(ButtonFocus focus, bool shown)
+    {
+        if (!shown)
+        {
+            if (focus.Focus >= 0)
+                focus.Clear();
+        }
+        else if (focus.Focus < 0)
+        {
+            focus.Reset();
+        }
+        else
+        {
+            focus.ShowRings();
+        }
     }
 
     private void ShowTimeRemain()

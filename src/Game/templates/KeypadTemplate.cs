@@ -2,8 +2,8 @@ using Platform.Rendering;
 using Platform.UI;
 
 /// <summary>
-/// A key-pad door's code panel: a card low in the screen, where a thumb is, with the entry typed so far, two rows of
-/// digit keys and a close key. It lives in the level (on its own canvas above the stick and below the popups) and
+/// A key-pad door's code panel: a card low in the screen, where a thumb is, just above the ad banner, with the entry
+/// typed so far, two rows of digit keys and a close key. It lives in the level (on its own canvas above the stick and below the popups) and
 /// starts hidden, its card shrunk to nothing for the pop-in.
 /// </summary>
 public static class KeypadTemplate
@@ -24,7 +24,7 @@ public static class KeypadTemplate
     public static void Build(DoorPass door, string name)
     {
         var canvas = UiKit.Canvas(name + " Keypad", CanvasOrder);
-        var card = UiKit.Rect("plannn", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), CardSize);
+        var card = UiKit.Rect("plannn", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, AdTemplates.BannerHeight + 30f), CardSize);
         UiKit.Panel(card, _card, 48f);
         card.LocalScale = Vector3.Zero;
 

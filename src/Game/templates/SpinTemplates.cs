@@ -51,6 +51,7 @@ public static class SpinTemplates
         wheel.buttonSpin = UiKit.TextButton(spin, UiTheme.Good, "SPIN", Color.White);
         wheel.buttonSpin.OnClick.AddListener(wheel.StartSpin);
         wheel.buttonSpin.DisabledColor = new Color(0.45f, 0.47f, 0.52f);
+        wheel.spinFocus.Add(wheel.buttonSpin, Math.Min(75f, UiTheme.PillRadius));
         var caption = (RectTransform)spin.Transform.Find("Label")!;
         caption.AnchorMin = Vector2.Zero;
         caption.AnchorMax = new Vector2(0.62f, 1f);
@@ -108,6 +109,7 @@ public static class SpinTemplates
         var once = UiKit.Rect("buttonNoThank", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(440f, 110f));
         wheel.buttonNoThank = UiKit.TextButton(once, UiTheme.Muted, "COLLECT", UiTheme.Ink);
         wheel.buttonNoThank.OnClick.AddListener(wheel.TakeReward);
+        wheel.rewardFocus.Add(wheel.buttonNoThank, Math.Min(55f, UiTheme.PillRadius));
         wheel.panelReward = UiKit.Hidden(reward.SceneObject);
     }
 

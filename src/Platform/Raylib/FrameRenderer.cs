@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private const float LightShare = 0.8f;
 
     private readonly LitShader _shader = new();
+    private readonly FullClear _clear = new();
     private readonly FontSet _fonts = new();
     private readonly TextureCache _textures = new();
     private readonly MeshCache _meshes = new();
@@ -66,14 +67,14 @@ internal sealed class FrameRenderer : IDisposable
         SceneResolution = (width, height);
         // A scaled view is copied over the whole window, so clearing the window first would fill every pixel for nothing.
         if (!scaled)
-            ClearBackground(RaylibConvert.ToRaylib(Background));
+            _clear.Clear(RaylibConvert.ToRaylib(Background));
         if (camera is null)
             return;
         if (scaled)
         {
             PrepareScaledView(width, height);
             BeginTextureMode(_scaledView);
-            ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
+            _clear.Clear(RaylibConvert.ToRaylib(camera.ClearColor));
         }
         else if (_scaledView.Id != 0)
         {

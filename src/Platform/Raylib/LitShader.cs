@@ -31,6 +31,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Everything linear across a triangle is worked out per vertex and interpolated, which gives the same values: the
+    // colour (vertex × material × light, since the light is the same over a flat face), the tiling's scale and
+    // offset, and the tile's corner in the atlas. A pixel then interpolates two vectors instead of four.
     private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -40,17 +43,17 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec2 fragTile;
+        uniform vec4 materialColor;
+        uniform vec4 tiling;
+        uniform vec2 atlas;
+        out vec4 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
         """ + Lighting + """
         void main()
         {
-            fragLight = light(vec3(matNormal * vec4(vertexNormal, 0.0)), vertexColor.a);
-            fragTexCoord = vertexTexCoord;
-            fragTile = vertexTexCoord2;
-            fragColor = vec4(vertexColor.rgb, mix(vertexColor.a, 1.0, opaque));
+            vec3 lit = light(vec3(matNormal * vec4(vertexNormal, 0.0)), vertexColor.a);
+            fragColor = vec4(vertexColor.rgb * materialColor.rgb * lit, mix(vertexColor.a, 1.0, opaque) * materialColor.a);
+            fragTexCoord = vec4(vertexTexCoord * tiling.xy + tiling.zw, vec2(vertexTexCoord2.x, vertexTexCoord2.y + 1.0) * atlas.x);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -66,44 +69,40 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec2 fragTile;
+        uniform vec4 materialColor;
+        uniform vec4 tiling;
+        uniform vec2 atlas;
+        out vec4 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
         """ + Lighting + """
         void main()
         {
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragLight = light(m * (vertexNormal / max(scale2, vec3(1e-8))), vertexColor.a);
-            fragTexCoord = vertexTexCoord;
-            fragTile = vec2(0.0);
-            fragColor = vec4(vertexColor.rgb, mix(vertexColor.a, 1.0, opaque));
+            vec3 lit = light(m * (vertexNormal / max(scale2, vec3(1e-8))), vertexColor.a);
+            fragColor = vec4(vertexColor.rgb * materialColor.rgb * lit, mix(vertexColor.a, 1.0, opaque) * materialColor.a);
+            fragTexCoord = vec4(vertexTexCoord * tiling.xy + tiling.zw, 0.0, atlas.x);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Texture coordinates count v from the bottom of the picture; pictures are uploaded top row first. Every picture
-    // is read as an atlas, a plain one being a single tile: the coordinates wrap inside the vertex's tile, kept half a
-    // texel off its edges so the filter never reads a neighbour. One path, so the software renderer runs no branch.
+    // is read as an atlas, a plain one being a single tile: the coordinates wrap inside the vertex's tile (whose
+    // top-left corner in the atlas comes in as zw), kept half a texel off its edges so the filter never reads a
+    // neighbour. One path, so the software renderer runs no branch. The atlas uniform is (1 / tiles, inset).
     private const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec2 fragTile;
+        in vec4 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec4 materialColor;
         uniform vec3 emissionColor;
-        uniform vec4 tiling;
         uniform vec2 atlas;
         out vec4 finalColor;
         void main()
         {
-            vec2 inTile = clamp(fract(fragTexCoord * tiling.xy + tiling.zw), atlas.y, 1.0 - atlas.y);
-            vec2 at = vec2(fragTile.x + inTile.x, fragTile.y + 1.0 - inTile.y) / atlas.x;
-            vec4 baseColor = texture(texture0, at) * materialColor * fragColor;
-            finalColor = vec4(baseColor.rgb * fragLight + emissionColor, baseColor.a);
+            vec2 inTile = clamp(fract(fragTexCoord.xy), atlas.y, 1.0 - atlas.y);
+            vec4 texel = texture(texture0, fragTexCoord.zw + vec2(inTile.x, -inTile.y) * atlas.x);
+            finalColor = vec4(texel.rgb * fragColor.rgb + emissionColor, texel.a * fragColor.a);
         }
         """;
 
@@ -199,7 +198,7 @@ internal sealed class LitShader : IDisposable
             // A plain picture is an atlas of one tile; the inset is half a texel of the tile, in the tile's own coordinates.
             var tiles = material.Texture is not null && material.AtlasTiles > 0 ? material.AtlasTiles : 1;
             var inset = material.Texture is { } texture ? 0.5f * tiles / texture.Width : 0f;
-            SetShaderValue(Shader, _atlas, new Vector2(tiles, inset), ShaderUniformDataType.Vec2);
+            SetShaderValue(Shader, _atlas, new Vector2(1f / tiles, inset), ShaderUniformDataType.Vec2);
             var scale = material.TextureScale;
             var offset = material.TextureOffset;
             SetShaderValue(Shader, _tiling, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);

@@ -215,17 +215,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque[count++] = draw;
     }
 
+    // Opaque surfaces replace what is under them, so blending, which reads every pixel under a surface before
+    // writing it, is off for them; only a picture with see-through pixels keeps it, as it looked with blending on.
     private void DrawOpaque(int count)
     {
         _opaque.AsSpan(0, count).Sort(_smallestFirst);
+        Rlgl.DrawRenderBatchActive();
+        bool blending = true;
         for (int i = 0; i < count; i++)
         {
             ref var draw = ref _opaque[i];
+            bool blend = draw.Material.Texture is { } picture && !_textures.IsOpaque(picture);
+            if (blend != blending)
+            {
+                if (blend)
+                    Rlgl.EnableColorBlend();
+                else
+                    Rlgl.DisableColorBlend();
+                blending = blend;
+            }
             if (draw.Count == 1)
                 DrawSingle(draw.Mesh, draw.Material, _instances[draw.First]);
             else
                 DrawInstanced(draw.Mesh, draw.Material, draw.First, draw.Count);
         }
+        if (!blending)
+            Rlgl.EnableColorBlend();
         Array.Clear(_opaque, 0, count);
     }
 

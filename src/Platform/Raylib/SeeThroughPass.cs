@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -62,7 +61,7 @@ internal sealed unsafe class SeeThroughPass : IDisposable
     public SeeThroughPass(Shader instancedLayout)
     {
         var place = instancedLayout.Locs[(int)ShaderLocationIndex.MatrixModel];
-        _depthFunc = place < 0 ? null : (delegate* unmanaged<uint, void>)FindDepthFunc();
+        _depthFunc = place < 0 ? null : (delegate* unmanaged<uint, void>)GlEntryPoint.Find("glDepthFunc");
         if (_depthFunc == null)
             Services.Log.Warning("The depth comparison of OpenGL could not be reached: figures behind walls are not drawn through them.");
         _shader = LoadShaderFromMemory(Vertex.Replace("{0}", Math.Max(place, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), Fragment);
@@ -145,25 +144,6 @@ internal sealed unsafe class SeeThroughPass : IDisposable
         DrawMeshInstanced(mesh, _material, _instances, count);
         DrawCalls++;
         Triangles += mesh.TriangleCount * count;
-    }
-
-    // The native library keeps the OpenGL entry points it loaded for its context in pointers of its own; the one for
-    // the depth comparison is read from there. Where those are not exported, the system's OpenGL library exports
-    // the call itself (it is core OpenGL 1.0).
-    private static nint FindDepthFunc()
-    {
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_glDepthFunc", out var pointer) && *(nint*)pointer != 0)
-            return *(nint*)pointer;
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out var function))
-                return function;
-        }
-        return 0;
     }
 
     /// <inheritdoc/>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -17,7 +18,12 @@ internal sealed unsafe class TextureCache : IDisposable
     private int _frame;
 
     /// <summary>The texture showing <paramref name="picture"/> as it is now.</summary>
-    public Texture2D Get(Picture picture)
+    public Texture2D Get(Picture picture) => Find(picture).Texture;
+
+    /// <summary>Whether every pixel of <paramref name="picture"/> as it is now is fully opaque, so drawing it needs no blending.</summary>
+    public bool IsOpaque(Picture picture) => Find(picture).Opaque;
+
+    private Entry Find(Picture picture)
     {
         if (_entries.TryGetValue(picture, out var entry))
         {
@@ -26,9 +32,10 @@ internal sealed unsafe class TextureCache : IDisposable
                 fixed (byte* pixels = picture.Pixels)
                     UpdateTexture(entry.Texture, pixels);
                 entry.Version = picture.Version;
+                entry.Opaque = AllOpaque(picture);
             }
             entry.LastUsed = _frame;
-            return entry.Texture;
+            return entry;
         }
         Texture2D texture;
         fixed (byte* pixels = picture.Pixels)
@@ -45,8 +52,21 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Repeat);
-        _entries.Add(picture, new Entry { Texture = texture, Version = picture.Version, LastUsed = _frame });
-        return texture;
+        entry = new Entry { Texture = texture, Version = picture.Version, LastUsed = _frame, Opaque = AllOpaque(picture) };
+        _entries.Add(picture, entry);
+        return entry;
+    }
+
+    private static bool AllOpaque(Picture picture)
+    {
+        // A pixel's four bytes read as one word; the alpha byte is the last in memory.
+        uint alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
+        foreach (var pixel in MemoryMarshal.Cast<byte, uint>(picture.Pixels))
+        {
+            if ((pixel & alpha) != alpha)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Counts a frame and now and then releases textures no frame has used for a while.</summary>
@@ -81,5 +101,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public int LastUsed;
+        public bool Opaque;
     }
 }

@@ -19,6 +19,8 @@ public sealed class KeyboardPathsTests
         { "skill offer", "Escape", "the offer is refused" },
         { "main menu", "Space", "play starts" },
         { "character room", "Escape", "the room closes" },
+        { "character room", "P", "the level is not paused under it" },
+        { "lucky wheel", "P", "the level is not paused under it" },
         { "lucky wheel", "Enter", "the wheel spins" },
         { "lucky wheel", "Escape", "the wheel closes" },
         { "fail offers", "Escape", "the last chance shows" },
@@ -161,6 +163,8 @@ public sealed class KeyboardPathsTests
                 return !PopupChooseSkills.Instance.IsAlive() && game.Save.buffMoveSpeed == 0f && game.Save.buffDamage == 0f;
             case "play starts":
                 return game.Game.battelState == BattleState.PLAYING && !(PopupMain.Instance.IsAlive() && PopupMain.Instance!.SceneObject.ActiveInHierarchy);
+            case "the level is not paused under it":
+                return !ScreenBattle.Instance.IsPause && PopupManager.instance!.TopPopup is PopupMain;
             case "the room closes":
                 return !PopupMain.Instance!.Transform.FindInDescendants("CharacterRoom")!.SceneObject.ActiveSelf;
             case "the wheel spins":

@@ -90,8 +90,7 @@ public sealed class PopupLayeringTests
         Assert.True(DrawnLayers.Now().BlockOf(settings.SceneObject).Count > 0, "the settings page stayed hidden");
     }
 
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height && a.Width > 0f && b.Width > 0f;
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
 
     // In play with the main menu's widgets over the level and the whole HUD showing.
     internal static TestGame InPlayUnderTheMainMenu(int width, int height)

@@ -1,4 +1,3 @@
-using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 
@@ -29,7 +28,7 @@ public sealed class TextFitTests
         {
             if (!label.IsActiveAndEnabled || label.Text.Length == 0)
                 continue;
-            var box = ScreenBox((RectTransform)label.Transform);
+            var box = OnScreen.Box(label.SceneObject);
             var (start, count) = layers.BlockOf(label.SceneObject);
             // A label draws its own lines before anything of its children; a turned one (the wheel's) is left out.
             for (var i = start; i < start + Math.Min(count, label.Lines.Count); i++)
@@ -42,13 +41,6 @@ public sealed class TextFitTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    private static Rect ScreenBox(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Rect(corners[0].X, Screen.Height - corners[1].Y, corners[2].X - corners[0].X, corners[1].Y - corners[0].Y);
     }
 
     private static string Show(Rect r) => $"({r.X:F0}, {r.Y:F0}, {r.Width:F0} × {r.Height:F0})";

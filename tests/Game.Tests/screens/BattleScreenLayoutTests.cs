@@ -51,6 +51,23 @@ public sealed class BattleScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void A_key_pads_card_stands_inside_the_window_clear_of_the_ad_banner(int width, int height)
+    {
+        using var game = new TestGame(store => store.SetString(GameManager.PlayerDataKey, TestGame.SavedRecord(2, 4, 0)), ads: true).Started();
+        Screen.SetSize(width, height);
+        var door = SceneObject.FindObjectOfType<DoorPass>()!;
+        door.CodePanel!.SetActive(true);
+        door.PanelIn();
+        game.Host.RunSeconds(2);
+        var card = OnScreen.Box(door.plannn!);
+        var banner = OnScreen.Box(AdNetwork.Instance.bannerBackground!.SceneObject);
+        Assert.True(AdNetwork.Instance.bannerBackground.SceneObject.ActiveInHierarchy, "no banner shows");
+        AssertInsideWithoutOverlaps([door.plannn!], width, height);
+        Assert.True(card.YMax <= banner.YMin, $"the banner at {banner} covers the bottom of the key pad at {card}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void The_character_stands_low_in_the_picture_so_the_view_reaches_ahead(int width, int height)
     {
         using var game = new TestGame().Started();

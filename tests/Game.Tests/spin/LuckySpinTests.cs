@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Input;
+using Platform.Scene;
 using Platform.Storage;
 using Platform.Time;
 using Platform.UI;
@@ -190,6 +191,45 @@ public sealed class LuckySpinTests
     }
 
     [Fact]
+    public void A_spin_stops_well_inside_the_slot_its_speed_picks_and_pays_the_slot_under_the_pointer()
+    {
+        using var game = Game();
+        var wheel = Open(game);
+        var pointer = wheel.spinCenter_Ctrl!;
+        var limit = (0.5f - SpinCenter_Ctrl.EdgeMargin) * 360f / Wheel_Ctrl.SlotCount;
+        var starts = new Random(7);
+        for (var spin = 0; spin < 60; spin++)
+        {
+            Spin_Ctrl.Ins.remainNumberSpin = 1;
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)starts.NextDouble() * MathF.Tau);
+            wheel.StartSpin();
+            // Where the drawn speed alone would stop the wheel: the slot nearest the pointer after the whole turn.
+            var turn = 0f;
+            for (var speed = wheel.speedRotate; speed > Wheel_Ctrl.StopSpeed; speed -= wheel.speedDecay)
+                turn += speed;
+            var pickedSlot = SlotAfter(wheel, turn);
+            Assert.True(game.Host.RunUntil(() => wheel.panelReward!.ActiveSelf, 3));
+
+            var offset = pointer.OffsetAfter(0f);
+            Assert.True(MathF.Abs(offset) <= limit + 0.05f, $"spin {spin} stopped {offset:0.00}° from its slot's centre, within the edge margin");
+            var under = (RectTransform)pointer.SlotUnderPointer()!;
+            Assert.Same(pickedSlot, under);
+            Assert.Equal("You got " + under.SceneObject.GetComponent<Label>()!.Text + "!", wheel.textReward!.Text);
+            game.Click(wheel.buttonNoThank!.SceneObject);
+        }
+    }
+
+    // The slot nearest the pointer were the wheel turned that many degrees more from where it stands.
+    private static Transform SlotAfter(Wheel_Ctrl wheel, float turn)
+    {
+        var rest = wheel.Transform.LocalRotation;
+        wheel.Transform.LocalRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        var under = wheel.spinCenter_Ctrl!.SlotUnderPointer()!;
+        wheel.Transform.LocalRotation = rest;
+        return under;
+    }
+
+    [Fact]
     public void The_slot_of_fifty_taken_three_times_after_an_ad_pays_one_hundred_fifty_times_the_money_multiplier()
     {
         using var game = Game();
@@ -206,6 +246,30 @@ public sealed class LuckySpinTests
         Assert.Equal(money + 300, game.Save.money);
         Assert.Equal(0L, Spin_Ctrl.Ins.spinCoint);
         Assert.False(wheel.panelReward!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ring_marks_what_Enter_presses_spin_on_the_wheel_the_single_take_on_a_win_and_nothing_while_it_turns()
+    {
+        using var game = Game();
+        var wheel = Open(game);
+        bool Ringed(Button button) => button.Transform.Parent!.Find(button.SceneObject.Name + "Focus")?.SceneObject.ActiveInHierarchy == true;
+        game.Host.RunFrame();
+        Assert.True(Ringed(wheel.buttonSpin!));
+
+        game.Tap(Key.Enter);
+        Assert.True(wheel.spinning);
+        Assert.False(Ringed(wheel.buttonSpin!) || Ringed(wheel.buttonNoThank!));
+
+        Assert.True(game.Host.RunUntil(() => wheel.panelReward!.ActiveSelf, 3));
+        game.Host.RunFrame();
+        Assert.True(Ringed(wheel.buttonNoThank!));
+        Assert.False(Ringed(wheel.buttonSpin!) || Ringed(wheel.buttonGet3X!));
+        var money = game.Save.money;
+        var won = Spin_Ctrl.Ins.spinCoint;
+        game.Tap(Key.Enter);
+        Assert.Equal(money + won, game.Save.money);
+        Assert.True(Ringed(wheel.buttonSpin!));
     }
 
     [Fact]
