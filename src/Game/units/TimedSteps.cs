@@ -10,7 +10,9 @@ using Platform.Time;
 /// </summary>
 public sealed class TimedSteps : Singleton<TimedSteps>
 {
-    private const int PooledAtStart = 64;
+    // The character's attack order is asked for every frame a guard is in reach, each due 0.3 s later: at a few
+    // hundred frames a second that is this many steps waiting at once.
+    private const int PooledAtStart = 256;
     private readonly List<TimedStep> _pending = new(256);
     private readonly Stack<TimedStep> _free = new(256);
 
