@@ -502,15 +502,79 @@ public sealed partial class StealthBot
             }
         }
         var emitters = _map.Objects.Where(o => o.Class == "laser_emitter").ToList();
-        for (var cell = 0; cell < _blocked.Length; cell++)
+        // Each shape marks the cells under its box rather than every cell testing every shape: the grid has thousands
+        // of cells, and testing them all against every wall made the bot's start a pause of its own at every level.
+        var cells = _blocked.Length;
+        var onFloor = new bool[cells];
+        var solid = new bool[cells];
+        var nearSolid = new bool[cells];
+        var keptOff = new bool[cells];
+        var onPanel = new bool[cells];
+        Mark(floors, 0f, onFloor);
+        Mark(solids, 0f, solid);
+        Mark(solids, BodyMargin, nearSolid);
+        Mark(keepOffRects, BodyMargin, keptOff);
+        Mark(panels, BodyMargin, onPanel);
+        foreach (var (at, radius) in keepOff)
+            MarkWhere(Flat(at) - new Vector2(radius), Flat(at) + new Vector2(radius), keptOff, p => Flat(at - p).Length() < radius);
+        foreach (var emitter in emitters)
         {
-            var c = CellCentre(cell);
-            var p = new Vector3(c.X, 0f, c.Y);
-            var onFloor = floors.Any(f => Inside(f, p, 0f));
-            _opaque[cell] = !onFloor || solids.Any(s => Inside(s, p, 0f));
-            _blocked[cell] = !onFloor || solids.Any(s => Inside(s, p, BodyMargin)) || keepOff.Any(k => Flat(k.At - p).Length() < k.Radius)
-                || keepOffRects.Any(r => Inside(r, p, BodyMargin)) || emitters.Any(e => InLine(e, p));
-            _stepCost[cell] = panels.Any(o => Inside(o, p, BodyMargin)) ? 6f : 1f;
+            var reach = emitter.Float("speed") * emitter.Float("lifetime") + 0.5f;
+            BoxOf(emitter.Position, emitter.Rotation, new Vector2(-0.9f, -0.5f), new Vector2(0.9f, reach), out var low, out var high);
+            MarkWhere(low, high, keptOff, p => InLine(emitter, p));
+        }
+        for (var cell = 0; cell < cells; cell++)
+        {
+            _opaque[cell] = !onFloor[cell] || solid[cell];
+            _blocked[cell] = !onFloor[cell] || nearSolid[cell] || keptOff[cell];
+            _stepCost[cell] = onPanel[cell] ? 6f : 1f;
+        }
+    }
+
+    private void Mark(List<MapObject> rects, float margin, bool[] cells)
+    {
+        foreach (var rect in rects)
+        {
+            var half = new Vector2(rect.Size.X / 2f + margin, rect.Size.Y / 2f + margin);
+            BoxOf(rect.Position, rect.Rotation, -half, half, out var low, out var high);
+            MarkWhere(low, high, cells, p => Inside(rect, p, margin));
+        }
+    }
+
+    // The plane box around a rectangle given in an object's own frame, from its turned corners.
+    private static void BoxOf(Vector3 at, Quaternion rotation, Vector2 min, Vector2 max, out Vector2 low, out Vector2 high)
+    {
+        low = new Vector2(float.MaxValue);
+        high = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, 0f, (i & 2) == 0 ? min.Y : max.Y);
+            var world = Flat(at + Vector3.Transform(corner, rotation));
+            low = Vector2.Min(low, world);
+            high = Vector2.Max(high, world);
+        }
+    }
+
+    // Marks the cells whose centres lie in the box and pass the test (the box only narrows where to look).
+    private void MarkWhere(Vector2 low, Vector2 high, bool[] cells, Func<Vector3, bool> inside)
+    {
+        var (x0, z0) = Coords(low);
+        var (x1, z1) = Coords(high);
+        x0 = Math.Max(0, x0 - 1);
+        z0 = Math.Max(0, z0 - 1);
+        x1 = Math.Min(_width - 1, x1 + 1);
+        z1 = Math.Min(_depth - 1, z1 + 1);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = z * _width + x;
+                if (cells[cell])
+                    continue;
+                var c = CellCentre(cell);
+                if (inside(new Vector3(c.X, 0f, c.Y)))
+                    cells[cell] = true;
+            }
         }
     }
 

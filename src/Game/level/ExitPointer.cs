@@ -19,6 +19,9 @@ public sealed class ExitPointer : Component
 
     public RectTransform? Pointer => _pointer;
 
+    /// <summary>Paints the arrow while the level is built, so the frame the exit opens in (the last kill's) does not.</summary>
+    public static void PaintArrowAhead() => _arrow ??= PaintArrow();
+
     protected override void OnEnable() => Place();
 
     protected override void OnDisable()

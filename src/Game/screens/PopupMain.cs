@@ -48,6 +48,9 @@ public sealed class PopupMain : PopupBase
     public Label? TxtSelect;
     public bool isSelected;
 
+    /// <summary>The room's answer to a level-up: the changed figures punch, the figure glows, the money counts down.</summary>
+    public LevelUpMoment? levelUpMoment;
+
     /// <summary>The spin entry's countdown to the next timed spin: the lucky spin's own label while this popup lives.</summary>
     public Label? spinCountdown;
 
@@ -144,7 +147,7 @@ public sealed class PopupMain : PopupBase
             _shownLevel = level;
             ShowTexts(code, unit, levels, level);
         }
-        if (money != _shownMoney && Moneytxt is not null)
+        if (money != _shownMoney && Moneytxt is not null && levelUpMoment is not { Playing: true })
         {
             _shownMoney = money;
             Moneytxt.Text = Pelto.MoneyText.Of(money);
@@ -311,20 +314,26 @@ public sealed class PopupMain : PopupBase
     [GUIDelegate]
     public void LevelUp()
     {
-        SoundManager.Instance.Play(SoundCode.CLICK);
         var game = GameManager.Instance;
         var data = game.playerData;
         var code = PreviewConrtroler.Instance!.CurrentCodeName;
         var levels = ConfigManager.Instance.GetCharactorsLevelConfig(code).levels;
         var level = data.CharactorsLevel[code];
         if (level >= levels.Count - 1)
+        {
+            SoundManager.Instance.Play(SoundCode.CLICK);
             return;
+        }
         if (levels[level].NextLvCost > data.money)
         {
+            SoundManager.Instance.Play(SoundCode.CLICK);
             Moneytxt?.Transform.Parent?.SceneObject.GetComponent<Platform.Animation.Animator>()?.SetTrigger(MoneyTrigger);
             return;
         }
+        var before = data.money;
         data.money -= (int)levels[level].NextLvCost;
+        SoundManager.Instance.Play(SoundCode.Bonus);
+        levelUpMoment?.Play(before, data.money);
         ScreenBattle.Instance.UpdateMoney();
         data.CharactorsLevel[code] = level + 1;
         game.mainPlayer.CharatorsLevelInit(code);

@@ -26,6 +26,10 @@ public sealed class PopupSettings : DesktopPopup
     public Slider? renderScaleSlider;
     public Toggle? autoRenderScaleToggle;
 
+    // The on/off state each volume slider was last drawn for (-1 before the first frame).
+    private int _effectsLook = -1;
+    private int _musicLook = -1;
+
     public static PopupSettings Create()
     {
         if (Instance.IsAlive())
@@ -55,6 +59,24 @@ public sealed class PopupSettings : DesktopPopup
     {
         if (fullscreenToggle is not null && fullscreenToggle.IsOn != DesktopWindow.IsFullscreen)
             fullscreenToggle.SetIsOnWithoutNotify(DesktopWindow.IsFullscreen);
+        ShowVolumeLook(effectsSlider, effectsToggle, ref _effectsLook);
+        ShowVolumeLook(musicSlider, musicToggle, ref _musicLook);
+    }
+
+    /// <summary>A volume slider whose sound is switched off greys its fill and handle, so it does not look live.</summary>
+    private static void ShowVolumeLook(Slider? slider, Toggle? sound, ref int shown)
+    {
+        if (slider is null || sound is null)
+            return;
+        var on = sound.IsOn ? 1 : 0;
+        if (on == shown)
+            return;
+        shown = on;
+        var color = on == 1 ? UiTheme.Primary : DisabledLook.GreyFace;
+        if (slider.FillRect?.SceneObject.GetComponent<Image>() is { } fill)
+            fill.Color = color;
+        if (slider.HandleRect?.SceneObject.GetComponent<Image>() is { } handle)
+            handle.Color = color;
     }
 
     public void OnFullscreenChanged(bool on) => DesktopSettings.SetFullscreen(on);
@@ -74,9 +96,20 @@ public sealed class PopupSettings : DesktopPopup
         gui.ApplySoundAndMusicSetting();
     });
 
-    public void OnEffectsVolumeChanged(float volume) => DesktopSettings.SetEffectsVolume(volume);
+    /// <summary>Moving a volume means wanting to hear it: a sound switched off comes back on.</summary>
+    public void OnEffectsVolumeChanged(float volume)
+    {
+        DesktopSettings.SetEffectsVolume(volume);
+        if (effectsToggle is { IsOn: false })
+            effectsToggle.IsOn = true;
+    }
 
-    public void OnMusicVolumeChanged(float volume) => DesktopSettings.SetMusicVolume(volume);
+    public void OnMusicVolumeChanged(float volume)
+    {
+        DesktopSettings.SetMusicVolume(volume);
+        if (musicToggle is { IsOn: false })
+            musicToggle.IsOn = true;
+    }
 
     public void OnReducedMotionChanged(bool on) => DesktopSettings.SetReducedMotion(on);
 

@@ -42,6 +42,9 @@ public sealed class Wheel_Ctrl : Component
     private int _shownSpins = int.MinValue;
     private bool _started;
 
+    // Every step of a spin is stretched by this much so that it stops clear of a slot's edges (0: not planned yet).
+    private float _turnScale;
+
     private static Spin_Ctrl Spins => Spin_Ctrl.Ins;
 
     protected override void Start()
@@ -66,17 +69,37 @@ public sealed class Wheel_Ctrl : Component
         ShowKeyRing();
         if (speedRotate > StopSpeed)
         {
-            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * MathF.PI / 180f);
+            if (_turnScale == 0f)
+                _turnScale = PlanTurn();
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * _turnScale * MathF.PI / 180f);
             speedRotate -= speedDecay;
             SoundManager.Instance.Play(SoundCode.CLICK);
             return;
         }
         speedRotate = 0f;
+        _turnScale = 0f;
         if (spinning)
         {
             spinning = false;
             ShowResult(arrayRewardSpin[spinCenter_Ctrl?.currentRewardIndex ?? 0]);
         }
+    }
+
+    /// <summary>
+    /// How much to stretch each step of the spin now starting: its speed alone decides the slot it stops on, and the
+    /// stretch (a few hundredths) only moves the stop within that slot, away from its edges.
+    /// </summary>
+    private float PlanTurn()
+    {
+        if (speedDecay <= 0f)
+            return 1f;
+        var turn = 0f;
+        for (var speed = speedRotate; speed > StopSpeed; speed -= speedDecay)
+            turn += speed;
+        // A nudge is only worth it on a turn much longer than a slot; a spin always is one.
+        if (spinCenter_Ctrl is null || turn < 360f / SlotCount)
+            return 1f;
+        return spinCenter_Ctrl.SettledTurn(turn) / turn;
     }
 
     public void StartSpin()

@@ -40,6 +40,7 @@ public static class ExitTemplate
         Beam(look, size);
         Arrow(look);
         exit.AddComponent<ExitPointer>();
+        ExitPointer.PaintArrowAhead();
     }
 
     // A column of light, bright at the pad and fading upward.

@@ -28,6 +28,8 @@ public static class PopupMainTemplate
     /// <summary>The stats card's place, as a share of the screen's height, just under the preview's feet.</summary>
     public const float StatsHeightShare = 0.255f;
 
+    public const int LevelUpSparks = 10;
+
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
 
     public static void Build(SceneObject root)
@@ -103,6 +105,7 @@ public static class PopupMainTemplate
         popup.info = info.SceneObject;
         popup.Hptxt = Stat(info, "HP", 0f, MenuIcons.Heart, "HP");
         popup.Damagetxt = Stat(info, "Damage", 0.5f, MenuIcons.Blade, "DAMAGE");
+        popup.levelUpMoment = LevelUpBurst(room, popup);
 
         var actions = UiKit.Rect("Actions", room, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(ActionWidth, ActionHeight));
         popup.btnbuy = Action(actions, "btnbuy", UiTheme.Gold, "BUY", UiTheme.Ink, popup.Buy);
@@ -114,6 +117,28 @@ public static class PopupMainTemplate
         popup.btnLevelUp = Action(actions, "btnLevelUp", UiTheme.Primary, "LEVEL UP", Color.White, popup.LevelUp);
         popup.CostTxt = Price(popup.btnLevelUp, Color.White);
         DisabledLook.On(popup.btnLevelUp);
+    }
+
+    // Behind everything else in the room, centred on the figure: a gold glow and a ring of sparks, hidden until a level-up.
+    private static LevelUpMoment LevelUpBurst(RectTransform room, PopupMain popup)
+    {
+        var root = UiKit.Rect("LevelUpMoment", room, new Vector2(0.5f, ArrowHeightShare), Vector2.Zero, new Vector2(10f, 10f));
+        root.SetAsFirstSibling();
+        var moment = root.SceneObject.AddComponent<LevelUpMoment>();
+        moment.glow = UiKit.Rect("Glow", root, _centre, Vector2.Zero, new Vector2(620f, 620f));
+        UiKit.Panel(moment.glow, UiTheme.Gold, 310f).RaycastTarget = false;
+        for (var i = 0; i < LevelUpSparks; i++)
+        {
+            var spark = UiKit.Rect("Spark", root, _centre, Vector2.Zero, new Vector2(44f, 44f));
+            UiKit.Panel(spark, i % 2 == 0 ? UiTheme.Gold : Color.White, 22f).RaycastTarget = false;
+            moment.sparks.Add(spark);
+        }
+        moment.punched.Add((RectTransform)popup.Hptxt!.Transform);
+        moment.punched.Add((RectTransform)popup.Damagetxt!.Transform);
+        moment.punched.Add((RectTransform)popup.Leveltxt!.Transform.Parent!);
+        moment.money = popup.Moneytxt;
+        root.SceneObject.SetActive(false);
+        return moment;
     }
 
     /// <summary>A big square-ish button at a screen edge: picture on top, caption below.</summary>

@@ -158,8 +158,13 @@ public sealed class EnemiesManager : Component
     {
         if (guard.isDied)
             yield break;
-        guard.mAgent?.SetDestination(goal);
-        if (!PeltoUtils.GetPath(_path, guard.Transform.Position, goal, NavMesh.AllAreas) || _path.Status != NavMeshPathStatus.Complete)
+        // The agent plans the path as it takes the destination; only a guard without one has it planned apart.
+        var agent = guard.mAgent;
+        agent?.SetDestination(goal);
+        var complete = agent is { IsActiveAndEnabled: true }
+            ? agent.PathStatus == NavMeshPathStatus.Complete
+            : PeltoUtils.GetPath(_path, guard.Transform.Position, goal, NavMesh.AllAreas) && _path.Status == NavMeshPathStatus.Complete;
+        if (!complete)
             yield break;
         guard.SetStop();
         guard.Alarm = true;

@@ -15,6 +15,11 @@ public sealed class NavMeshAgent : Component
     private int _nextCorner;
     private float _currentSpeed;
     private Vector3 _destination;
+    // Where, when and on which grid the current path was planned.
+    private Vector3 _plannedFrom;
+    private int _plannedFrame = -1;
+    private NavigationGrid? _plannedGrid;
+    private int _plannedVersion;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -85,18 +90,33 @@ public sealed class NavMeshAgent : Component
     /// <returns>Whether a path (complete or partial) was found; false also when the agent is not enabled.</returns>
     public bool SetDestination(Vector3 target)
     {
+        bool again = target == _destination;
         _destination = target;
         if (!IsActiveAndEnabled)
             return false;
+        var from = Transform.Position;
+        var grid = NavigationGrid.Current;
+        // The same destination asked for again in the frame it was planned, from the same spot on an unchanged grid
+        // (a guard told to stand and then to go), takes the path just planned: an alarm answered by every guard in
+        // range plans each guard's path once.
+        if (again && _plannedFrame == GameTime.FrameCount && from == _plannedFrom && grid == _plannedGrid && (grid is null || grid.Version == _plannedVersion))
+        {
+            _nextCorner = 1;
+            return _path.Status != NavMeshPathStatus.Invalid;
+        }
         // The agent's own obstacle would wall it in; it is lifted for the search.
         var own = GetComponent<NavMeshObstacle>();
         bool lifted = own is { IsStamped: true };
         if (lifted)
             own!.Lift();
-        bool found = NavMesh.CalculatePath(Transform.Position, target, AreaMask, _path);
+        bool found = NavMesh.CalculatePath(from, target, AreaMask, _path);
         if (lifted)
             own!.Restamp();
         _nextCorner = 1;
+        _plannedFrom = from;
+        _plannedFrame = GameTime.FrameCount;
+        _plannedGrid = grid;
+        _plannedVersion = grid?.Version ?? 0;
         return found;
     }
 
@@ -111,6 +131,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Drops the path; the agent stands still.</summary>
     public void ResetPath()
     {
+        _plannedFrame = -1;
         _path.ClearCorners();
         _nextCorner = 0;
         _currentSpeed = 0f;

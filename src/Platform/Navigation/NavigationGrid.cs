@@ -132,9 +132,13 @@ public sealed partial class NavigationGrid
         }
     }
 
+    /// <summary>Counts the changes to the blocked cells, so a path planned on the grid as it was can be known still good.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Adds (+1) or removes (−1) an obstacle's footprint.</summary>
     internal void StampObstacle(in PlaneShape shape, int delta)
     {
+        Version++;
         GetRange(shape, out int x0, out int z0, out int x1, out int z1);
         for (int z = z0; z <= z1; z++)
         {

@@ -188,6 +188,36 @@ public sealed class PopupMainTests
     }
 
     [Fact]
+    public void A_level_up_punches_the_changed_figures_counts_the_money_down_and_then_rests_allocating_nothing()
+    {
+        var (game, menu) = Menu(200);
+        using var _ = game;
+        game.Click(Widget(menu, "btnHeroes"));
+        game.Host.RunFrame();
+        game.Click(menu.btnLevelUp!.SceneObject);
+        var moment = menu.levelUpMoment!;
+        Assert.True(moment.Playing && moment.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("120", "24", "Shadow Adept"), (menu.Hptxt!.Text, menu.Damagetxt!.Text, menu.Leveltxt!.Text));
+
+        // Partway the money stands between what was held and what is left, and the new figures stand out.
+        game.Host.RunSeconds(LevelUpMoment.Seconds * 0.25);
+        var counted = int.Parse(menu.Moneytxt!.Text.TrimStart('$'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(counted, 51, 199);
+        Assert.All(moment.punched, figure => Assert.True(figure.LocalScale.X > 1.1f, figure.SceneObject.Name + " did not punch"));
+
+        game.Host.RunSeconds(LevelUpMoment.Seconds);
+        Assert.False(moment.Playing || moment.SceneObject.ActiveInHierarchy);
+        Assert.Equal("$50", menu.Moneytxt.Text);
+        Assert.All(moment.punched, figure => Assert.Equal(Vector3.One, figure.LocalScale));
+
+        game.Host.RunSeconds(0.5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+            game.Host.RunFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_free_character_unlocks_for_a_rewarded_ad_without_paying()
     {
         var (game, menu) = Menu(250);

@@ -6,6 +6,7 @@ using Platform.Rendering;
 using Platform.Scene;
 using Platform.Storage;
 using Platform.Time;
+using Platform.UI;
 
 public sealed class DesktopSettingsTests
 {
@@ -29,9 +30,9 @@ public sealed class DesktopSettingsTests
             foreach (var _ in Enumerable.Range(0, 3))
                 game.Tap(Key.Left);                     // effects at 70 %
             game.Tap(Key.Down);
-            game.Tap(Key.Enter);                        // music off
             game.Tap(Key.Left);
             game.Tap(Key.Left);                         // music at 80 %
+            game.Tap(Key.Enter);                        // music off
             game.Tap(Key.Down);
             game.Tap(Key.Enter);                        // reduced motion on
             game.Tap(Key.Down);
@@ -75,6 +76,34 @@ public sealed class DesktopSettingsTests
             game.Host.RunFrame();
             Assert.Equal(KeyBindings.Format(), storage.Load()[DesktopSettings.KeyBindingsKey].StringValue);
         }
+    }
+
+    [Theory]
+    [InlineData("Effects")]
+    [InlineData("Music")]
+    public void AVolumeGreysWhileItsSoundIsOffAndMovingItSwitchesTheSoundBackOn(string row)
+    {
+        using var game = new TestGame().Started();
+        var page = PopupSettings.Create();
+        game.Host.RunFrame();
+        var (slider, sound) = row == "Effects" ? (page.effectsSlider!, page.effectsToggle!) : (page.musicSlider!, page.musicToggle!);
+        Color Handle() => slider.HandleRect!.SceneObject.GetComponent<Image>()!.Color;
+        Color Fill() => slider.FillRect!.SceneObject.GetComponent<Image>()!.Color;
+        bool SoundOn() => row == "Effects" ? !game.Game.playerData.isMuteSound : GUIManager.Instance.MusicEnable;
+        Assert.Equal((UiTheme.Primary, UiTheme.Primary), (Handle(), Fill()));
+
+        game.Click(sound.SceneObject);
+        game.Host.RunFrame();
+        Assert.False(SoundOn());
+        Assert.Equal((DisabledLook.GreyFace, DisabledLook.GreyFace), (Handle(), Fill()));
+
+        // The keys move the slider of the row in focus, as a drag would.
+        page.rows.First(r => r.SceneObject.Name == row).Adjust(-1);
+        game.Host.RunFrame();
+        Assert.True(SoundOn());
+        Assert.True(sound.IsOn);
+        Assert.Equal(0.9f, slider.Value, 3);
+        Assert.Equal((UiTheme.Primary, UiTheme.Primary), (Handle(), Fill()));
     }
 
     [Theory]

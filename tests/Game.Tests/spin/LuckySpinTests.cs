@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Input;
+using Platform.Scene;
 using Platform.Storage;
 using Platform.Time;
 using Platform.UI;
@@ -187,6 +188,45 @@ public sealed class LuckySpinTests
         }
         Assert.Equal("(0)", wheel.textSpinRemain!.Text);
         Assert.False(wheel.buttonSpin!.IsInteractable());
+    }
+
+    [Fact]
+    public void A_spin_stops_well_inside_the_slot_its_speed_picks_and_pays_the_slot_under_the_pointer()
+    {
+        using var game = Game();
+        var wheel = Open(game);
+        var pointer = wheel.spinCenter_Ctrl!;
+        var limit = (0.5f - SpinCenter_Ctrl.EdgeMargin) * 360f / Wheel_Ctrl.SlotCount;
+        var starts = new Random(7);
+        for (var spin = 0; spin < 60; spin++)
+        {
+            Spin_Ctrl.Ins.remainNumberSpin = 1;
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)starts.NextDouble() * MathF.Tau);
+            wheel.StartSpin();
+            // Where the drawn speed alone would stop the wheel: the slot nearest the pointer after the whole turn.
+            var turn = 0f;
+            for (var speed = wheel.speedRotate; speed > Wheel_Ctrl.StopSpeed; speed -= wheel.speedDecay)
+                turn += speed;
+            var pickedSlot = SlotAfter(wheel, turn);
+            Assert.True(game.Host.RunUntil(() => wheel.panelReward!.ActiveSelf, 3));
+
+            var offset = pointer.OffsetAfter(0f);
+            Assert.True(MathF.Abs(offset) <= limit + 0.05f, $"spin {spin} stopped {offset:0.00}° from its slot's centre, within the edge margin");
+            var under = (RectTransform)pointer.SlotUnderPointer()!;
+            Assert.Same(pickedSlot, under);
+            Assert.Equal("You got " + under.SceneObject.GetComponent<Label>()!.Text + "!", wheel.textReward!.Text);
+            game.Click(wheel.buttonNoThank!.SceneObject);
+        }
+    }
+
+    // The slot nearest the pointer were the wheel turned that many degrees more from where it stands.
+    private static Transform SlotAfter(Wheel_Ctrl wheel, float turn)
+    {
+        var rest = wheel.Transform.LocalRotation;
+        wheel.Transform.LocalRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        var under = wheel.spinCenter_Ctrl!.SlotUnderPointer()!;
+        wheel.Transform.LocalRotation = rest;
+        return under;
     }
 
     [Fact]

@@ -91,4 +91,28 @@ public class AgentTests
         host.RunSeconds(1.5);
         Assert.Equal(new[] { "Enter guard", "Exit guard" }, log.Log);
     }
+
+    [Fact]
+    public void A_destination_asked_again_in_the_same_frame_is_planned_anew_when_a_wall_came_up_or_the_agent_moved()
+    {
+        using var host = new HeadlessHost();
+        NavigationGrid.Bake(_level, 1, 0.3f);
+        var agent = Guard(new Vector3(-4f, 0f, 0f));
+        var goal = new Vector3(4f, 0f, 0f);
+        agent.SetDestination(goal);
+        Assert.Equal(2, agent.Path.Corners.Count);
+
+        var wall = new SceneObject("wall");
+        var obstacle = wall.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.4f, 2f, 8f);
+        agent.SetDestination(goal);
+        Assert.True(agent.Path.Corners.Count > 2, "the path still ran through the wall that came up");
+
+        obstacle.Enabled = false;
+        agent.Transform.Position = new Vector3(-4f, 0f, 3f);
+        agent.SetDestination(goal);
+        var corners = agent.Path.Corners;
+        Assert.Equal((-4f, 3f), (corners[0].X, corners[0].Z));
+        Assert.Equal((4f, 0f), (corners[^1].X, corners[^1].Z));
+    }
 }
