@@ -221,6 +221,8 @@ public sealed class WindowHost : IDisposable
         else
             RunGameFrame(_recorder is null ? delta : ReplayRecorder.Quantize(delta));
         long simulated = Stopwatch.GetTimestamp();
+        RaylibWindow.ShowSubmitted();
+        long shown = Stopwatch.GetTimestamp();
         try
         {
             _renderer.DrawScene();
@@ -246,12 +248,14 @@ public sealed class WindowHost : IDisposable
         }
         beforePresent?.Invoke();
         long presentStarted = Stopwatch.GetTimestamp();
-        RaylibWindow.Present();
+        // The frame is handed to the renderer now and shown at the start of the next one, after its simulation:
+        // the software renderer fills this frame's pixels on its own threads while this one runs the game.
+        RaylibWindow.Submit();
         long presented = Stopwatch.GetTimestamp();
         _renderer.EndFrame();
         Engine.EndFrame();
-        LastFrameTimes = new FrameTimes(Milliseconds(_frameStarted, simulated), Milliseconds(simulated, scene),
-            Milliseconds(scene, drawn), Milliseconds(presentStarted, presented));
+        LastFrameTimes = new FrameTimes(Milliseconds(_frameStarted, simulated), Milliseconds(shown, scene),
+            Milliseconds(scene, drawn), Milliseconds(simulated, shown) + Milliseconds(presentStarted, presented));
         var times = LastFrameTimes;
         FrameTimings.Record(new FrameTiming(times.Total, times.Scene + times.Interface + times.Present));
         Pace();
@@ -277,6 +281,7 @@ public sealed class WindowHost : IDisposable
     public void TimeYardstick(Yardstick yardstick, Span<double> milliseconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        RaylibWindow.ShowSubmitted();
         if (yardstick == Yardstick.BusyScene)
             _busyScene ??= new BareBusyScene(new BusyLayout(), _renderer.Fonts);
         for (int i = 0; i < milliseconds.Length; i++)
@@ -424,6 +429,8 @@ public sealed class WindowHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        // The renderer must be done with the last frame before its textures, meshes and window go.
+        RaylibWindow.ShowSubmitted();
         Prefs.Store.Close();
         Engine.Reset();
         Prefs.Store = _previousPreferences;

@@ -15,6 +15,9 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
     // A window placed back must show at least this much of itself on some monitor, or it could not be grabbed.
     private const int MinimumVisible = 64;
 
+    // glFlush of the open window's context: a closed window's driver may be unloaded, so each window finds its own.
+    private static nint _flush;
+    private static bool _submitted;
     private readonly bool _hidden;
     private bool _open;
 
@@ -39,6 +42,8 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
             throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3 context.");
         _open = true;
         _hidden = hidden;
+        _flush = GlEntryPoint.Find("glFlush");
+        _submitted = false;
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         // The host paces the loop itself, between presenting and polling.
@@ -65,6 +70,7 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
     /// <inheritdoc/>
     public void SetFullscreen(bool fullscreen)
     {
+        ShowSubmitted();
         // Borderless rather than exclusive: the desktop keeps its video mode, and the way back restores the window
         // where it was.
         if (fullscreen != IsFullscreen && !_hidden)
@@ -86,6 +92,7 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
     {
         if (!placement.HasSize || IsFullscreen || !OnSomeMonitor(placement))
             return false;
+        ShowSubmitted();
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
         return true;
@@ -124,6 +131,29 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         SwapScreenBuffer();
+        _submitted = false;
+    }
+
+    /// <summary>
+    /// Hands the frame drawn so far to the renderer without waiting for it, so a software renderer starts filling its
+    /// pixels on its own threads while the caller goes on; <see cref="ShowSubmitted"/> then shows it.
+    /// </summary>
+    public static void Submit()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_flush != 0)
+            ((delegate* unmanaged<void>)_flush)();
+        _submitted = true;
+    }
+
+    /// <summary>
+    /// Shows the frame <see cref="Submit"/> handed over, if it is not shown yet. The window is not changed, and nothing
+    /// it draws with is released, while the renderer may still be filling that frame.
+    /// </summary>
+    public static void ShowSubmitted()
+    {
+        if (_submitted)
+            Present();
     }
 
     /// <summary>Reads the input events that came since the last poll; call once per frame, after presenting.</summary>
@@ -184,6 +214,8 @@ internal sealed unsafe class RaylibWindow : IDesktopWindow, IDisposable
         if (!_open)
             return;
         _open = false;
+        ShowSubmitted();
         CloseWindow();
+        _flush = 0;
     }
 }
