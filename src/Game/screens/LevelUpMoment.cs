@@ -1,5 +1,3 @@
-using Platform.Scene;
-using Platform.Time;
 using Platform.UI;
 
 /// <summary>
@@ -7,7 +5,7 @@ using Platform.UI;
 /// glow swells over the figure while sparks burst out of it, and the money counts down to what is left. It runs on
 /// real time; with reduced motion nothing moves or grows, the glow only fades and the money still counts.
 /// </summary>
-public sealed class LevelUpMoment : Component
+public sealed class LevelUpMoment : RealTimeMoment
 {
     public const float Seconds = 0.7f;
 
@@ -26,50 +24,25 @@ public sealed class LevelUpMoment : Component
     /// <summary>The money label that counts down.</summary>
     public Label? money;
 
-    private float _time = -1f;
     private int _moneyFrom;
     private int _moneyTo;
     private int _moneyShown;
 
-    /// <summary>Whether the moment is playing (the money label is its own meanwhile).</summary>
-    public bool Playing => _time >= 0f;
+    protected override float Duration => Seconds;
 
     /// <summary>Plays the moment, counting the money from what the player had to what is left.</summary>
     public void Play(int moneyFrom, int moneyTo)
     {
-        _time = 0f;
         _moneyFrom = moneyFrom;
         _moneyTo = moneyTo;
         _moneyShown = int.MinValue;
-        SceneObject.SetActive(true);
-        Pose(0f);
-    }
-
-    protected override void Update()
-    {
-        if (_time < 0f)
-            return;
-        _time += GameTime.UnscaledDeltaTime;
-        if (_time >= Seconds)
-        {
-            _time = -1f;
-            Pose(1f);
-            SceneObject.SetActive(false);
-            return;
-        }
-        Pose(_time / Seconds);
+        Begin();
     }
 
     // A moment left behind (the room closed or another character browsed to) must not leave a figure swollen.
-    protected override void OnDisable()
-    {
-        if (_time < 0f)
-            return;
-        _time = -1f;
-        Pose(1f);
-    }
+    protected override void OnDisable() => Stop();
 
-    private void Pose(float t)
+    protected override void Pose(float t)
     {
         var still = DesktopSettings.ReducedMotion;
         // Up fast past its size, back down by the middle of the moment.

@@ -1,12 +1,10 @@
-using Platform.Scene;
-using Platform.Time;
 using Platform.UI;
 
 /// <summary>
 /// The moment of success when a level is done, before the next one loads: a banner springs up over the level and a
 /// ring of coins bursts out from behind it and fades. It runs on real time and hides itself when it is over.
 /// </summary>
-public sealed class SuccessMoment : Component
+public sealed class SuccessMoment : RealTimeMoment
 {
     /// <summary>How long the moment lasts; the next level waits for it.</summary>
     public const float Seconds = 1.4f;
@@ -16,33 +14,12 @@ public sealed class SuccessMoment : Component
     public RectTransform? banner;
     public List<RectTransform> coins = new();
 
-    private float _time = -1f;
 
-    /// <summary>Whether the moment is playing.</summary>
-    public bool Playing => _time >= 0f;
+    protected override float Duration => Seconds;
 
-    public void Play()
-    {
-        _time = 0f;
-        SceneObject.SetActive(true);
-        Pose(0f);
-    }
+    public void Play() => Begin();
 
-    protected override void Update()
-    {
-        if (_time < 0f)
-            return;
-        _time += GameTime.UnscaledDeltaTime;
-        if (_time >= Seconds)
-        {
-            _time = -1f;
-            SceneObject.SetActive(false);
-            return;
-        }
-        Pose(_time / Seconds);
-    }
-
-    private void Pose(float t)
+    protected override void Pose(float t)
     {
         if (banner is not null)
         {
